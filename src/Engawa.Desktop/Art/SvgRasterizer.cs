@@ -1,0 +1,73 @@
+using SkiaSharp;
+using Svg.Skia;
+using Svg.Skia.TypefaceProviders;
+
+namespace Engawa.Desktop.Art;
+
+/// <summary>
+/// Turns picture files into straight-alpha RGBA pixels. An SVG is drawn with the
+/// bundled font served first (the native assets have no system font lookup);
+/// a PNG of the same name takes precedence over the SVG.
+/// </summary>
+public sealed class SvgRasterizer
+{
+    private readonly string artDir;
+    private readonly byte[] fontRegular;
+    private readonly byte[] fontBold;
+
+    public SvgRasterizer(string assetsDir)
+    {
+        artDir = Path.Combine(assetsDir, "art");
+        fontRegular = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf"));
+        fontBold = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Bold.ttf"));
+    }
+
+    /// <summary>Pixels of one picture; <paramref name="scale"/> multiplies the size the file declares.</summary>
+    public RasterImage Rasterize(string art, float scale)
+    {
+        var png = Path.Combine(artDir, art + ".png");
+        if (File.Exists(png))
+        {
+            return DecodePng(png);
+        }
+
+        return RasterizeFile(Path.Combine(artDir, art + ".svg"), scale);
+    }
+
+    public RasterImage RasterizeFile(string svgPath, float scale)
+    {
+        using var svg = new SKSvg();
+        svg.Settings.TypefaceProviders ??= new List<ITypefaceProvider>();
+        svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontBold)));
+        svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontRegular)));
+        var picture = svg.Load(svgPath) ?? throw new InvalidDataException($"unreadable picture '{svgPath}'");
+        var bounds = picture.CullRect;
+        var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }
+
+        return new RasterImage(width, height, bitmap.Bytes);
+    }
+
+    private static RasterImage DecodePng(string path)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"unreadable picture '{path}'");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        {
+            throw new InvalidDataException($"unreadable picture '{path}': {result}");
+        }
+
+        return new RasterImage(info.Width, info.Height, bitmap.Bytes);
+    }
+}

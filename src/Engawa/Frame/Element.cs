@@ -1,0 +1,194 @@
+namespace Engawa.Frame;
+
+/// <summary>
+/// A node of the scene tree. Its position is local: measured from the parent's
+/// centre, y pointing up. A hidden element hides its subtree from drawing and
+/// from taps; an element with <see cref="Clip"/> clips its subtree to its own rectangle.
+/// </summary>
+public sealed class Element
+{
+    private readonly List<Element> children = new();
+    private readonly List<Component> components = new();
+    private readonly List<Binding> bindings = new();
+    private float x;
+    private float y;
+    private bool shown = true;
+    private Picture? picture;
+    private Tint tint = Tint.White;
+
+    internal Element(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; }
+
+    public Element? Parent { get; private set; }
+
+    public IReadOnlyList<Element> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public IReadOnlyList<Binding> Bindings => bindings;
+
+    public float X => x;
+
+    public float Y => y;
+
+    public float Width { get; internal set; }
+
+    public float Height { get; internal set; }
+
+    /// <summary>Clips drawing and taps of the subtree to this element's rectangle.</summary>
+    public bool Clip { get; internal set; }
+
+    /// <summary>Takes taps (a button); with no bindings it simply stops taps from reaching what lies beneath.</summary>
+    public bool TakesTaps { get; internal set; }
+
+    public ITapFilter? TapFilter { get; internal set; }
+
+    /// <summary>A flat colour drawn over the element's rectangle (overlays, covers).</summary>
+    public Tint? Fill { get; internal set; }
+
+    /// <summary>Music that sounds while this element is shown.</summary>
+    public AudioClip? Music { get; internal set; }
+
+    /// <summary>The scene's own description of what the element shows, for tools (view name, item, …).</summary>
+    public string? Note { get; internal set; }
+
+    public bool Shown => shown;
+
+    public Picture? Picture => picture;
+
+    public Tint Tint => tint;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.Parent)
+            {
+                if (!e.shown)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (shown != value)
+        {
+            shown = value;
+            Scene.Touch();
+        }
+    }
+
+    public void Place(float newX, float newY)
+    {
+        if (x != newX || y != newY)
+        {
+            x = newX;
+            y = newY;
+            Scene.Touch();
+        }
+    }
+
+    public void SetPicture(Picture? value)
+    {
+        if (!ReferenceEquals(picture, value))
+        {
+            picture = value;
+            Scene.Touch();
+        }
+    }
+
+    public bool ShowsPicture(Picture? value) => value is not null && ReferenceEquals(picture, value);
+
+    public void SetTint(Tint value)
+    {
+        if (tint != value)
+        {
+            tint = value;
+            Scene.Touch();
+        }
+    }
+
+    /// <summary>Position of the element's centre on the canvas.</summary>
+    public (float X, float Y) CanvasPosition()
+    {
+        float cx = 0, cy = 0;
+        for (var e = this; e != null; e = e.Parent)
+        {
+            cx += e.x;
+            cy += e.y;
+        }
+
+        return (cx, cy);
+    }
+
+    public Rect CanvasRect()
+    {
+        var (cx, cy) = CanvasPosition();
+        return Rect.Centred(cx, cy, Width, Height);
+    }
+
+    /// <summary>The part of the canvas where this element can be seen and tapped, after every clipping ancestor.</summary>
+    public Rect VisibleRect()
+    {
+        var r = CanvasRect();
+        for (var e = Parent; e != null; e = e.Parent)
+        {
+            if (e.Clip)
+            {
+                r = r.Intersect(e.CanvasRect());
+            }
+        }
+
+        return r;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void InitialPlace(float px, float py)
+    {
+        x = px;
+        y = py;
+    }
+
+    internal void InitialShown(bool value) => shown = value;
+
+    internal void InitialPicture(Picture? value) => picture = value;
+
+    internal void InitialTint(Tint value) => tint = value;
+
+    internal void AddChild(Element child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    internal void AddComponent(Component c) => components.Add(c);
+
+    internal void AddBinding(Binding b) => bindings.Add(b);
+}

@@ -1,0 +1,13 @@
+namespace Engawa.Frame;
+
+/// <summary>The platform services a host hands to the game.</summary>
+public sealed class GameServices
+{
+    public required IPreferenceStore Store { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public IAudioOut Audio { get; init; } = Silent.Instance;
+
+    public ILinkOpener Links { get; init; } = Silent.Instance;
+}

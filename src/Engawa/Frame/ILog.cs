@@ -1,0 +1,6 @@
+namespace Engawa.Frame;
+
+public interface ILog
+{
+    void Line(string text);
+}

@@ -1,0 +1,351 @@
+using System.Reflection;
+using YamlDotNet.RepresentationModel;
+
+namespace Engawa.Frame;
+
+/// <summary>
+/// Builds a <see cref="Scene"/> from its definition, resolving every name: an
+/// unknown handler, field, picture, sound or element, an unfilled field or a
+/// malformed value stops the build with one message naming file, line and name.
+/// </summary>
+internal sealed class SceneBuilder
+{
+    private readonly SceneLibrary library;
+    private readonly SceneDefinition def;
+    private readonly Scene scene;
+    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture[]> arrays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly List<(Element Element, ElementDefinition Def)> built = new();
+
+    private SceneBuilder(SceneLibrary library, SceneDefinition def, Game? game)
+    {
+        this.library = library;
+        this.def = def;
+        scene = new Scene(game, def.Name, def.File);
+    }
+
+    public static Scene Build(SceneLibrary library, SceneDefinition def, Game? game)
+    {
+        var b = new SceneBuilder(library, def, game);
+        b.BuildClips();
+        b.BuildArrays();
+        b.Fill(b.scene.Root, def.Root);
+        b.BuildChildren(b.scene.Root, def.Root);
+        var comps = new List<(Component Component, ComponentDefinition Def)>();
+        foreach (var (e, d) in b.built)
+        {
+            foreach (var cd in d.Components)
+            {
+                var c = b.CreateComponent(cd);
+                b.scene.AddComponent(e, c);
+                comps.Add((c, cd));
+                if (c is ITapFilter filter)
+                {
+                    e.TapFilter = filter;
+                }
+            }
+        }
+
+        foreach (var (c, cd) in comps)
+        {
+            b.FillFields(c, cd);
+        }
+
+        foreach (var (e, d) in b.built)
+        {
+            b.Bind(e, d);
+        }
+
+        return b.scene;
+    }
+
+    private static SceneLoadException Error(SourcePlace p, string message) => new(p.File, p.Line, message);
+
+    private void BuildClips()
+    {
+        foreach (var (name, sound) in def.Clips)
+        {
+            if (!library.KnownSounds.Contains(sound.Name))
+            {
+                throw Error(sound.Place, $"unknown sound '{sound.Name}'");
+            }
+
+            clips[name] = new AudioClip(name, sound.Name);
+        }
+    }
+
+    private void BuildArrays()
+    {
+        foreach (var (name, (items, _)) in def.Arrays)
+        {
+            arrays[name] = items.Select(Picture).ToArray();
+        }
+    }
+
+    private Picture Picture(NamedRef r)
+    {
+        if (pictures.TryGetValue(r.Name, out var p))
+        {
+            return p;
+        }
+
+        string art;
+        if (def.Pictures.TryGetValue(r.Name, out var declared))
+        {
+            art = declared.Name;
+            if (!library.ArtExists(art))
+            {
+                throw Error(declared.Place, $"unknown picture art '{art}'");
+            }
+        }
+        else if (library.ArtExists(r.Name))
+        {
+            art = r.Name;
+        }
+        else
+        {
+            throw Error(r.Place, $"unknown picture '{r.Name}'");
+        }
+
+        p = new Picture(r.Name, art);
+        pictures[r.Name] = p;
+        scene.AddPicture(p);
+        return p;
+    }
+
+    private AudioClip Clip(NamedRef r) =>
+        clips.TryGetValue(r.Name, out var c) ? c : throw Error(r.Place, $"unknown clip '{r.Name}'");
+
+    private void BuildChildren(Element parent, ElementDefinition d)
+    {
+        foreach (var cd in d.Children)
+        {
+            var e = scene.CreateElement(cd.Name);
+            parent.AddChild(e);
+            Fill(e, cd);
+            BuildChildren(e, cd);
+        }
+    }
+
+    private void Fill(Element e, ElementDefinition d)
+    {
+        built.Add((e, d));
+        e.InitialPlace(d.X, d.Y);
+        e.Width = d.Width;
+        e.Height = d.Height;
+        if (d.Panel is { } panel)
+        {
+            var at = library.PanelPlacement?.Invoke(panel.Name) ?? throw Error(panel.Place, $"unknown view '{panel.Name}'");
+            e.InitialPlace(at.X, at.Y);
+            e.Width = d.Width > 0 ? d.Width : at.Width;
+            e.Height = d.Height > 0 ? d.Height : at.Height;
+            e.Note ??= panel.Name;
+        }
+
+        e.InitialShown(d.Shown);
+        e.InitialTint(d.Tint);
+        e.Fill = d.Fill;
+        e.Clip = d.Clip;
+        e.TakesTaps = d.TakesTaps;
+        e.Note = d.Note ?? e.Note;
+        if (d.Picture is { } pic)
+        {
+            e.InitialPicture(Picture(pic));
+        }
+
+        if (d.Music is { } m)
+        {
+            e.Music = Clip(m);
+            scene.RegisterMusic(e);
+        }
+    }
+
+    private Component CreateComponent(ComponentDefinition cd)
+    {
+        var type = library.ComponentType(cd.Type.Name) ?? throw Error(cd.Type.Place, $"unknown component '{cd.Type.Name}'");
+        return (Component)Activator.CreateInstance(type)!;
+    }
+
+    private void FillFields(Component c, ComponentDefinition cd)
+    {
+        var members = SceneMembers(c.GetType());
+        foreach (var (name, (value, place)) in cd.Fields)
+        {
+            if (!members.TryGetValue(name, out var m))
+            {
+                throw Error(place, $"unknown field '{cd.Type.Name}.{name}'");
+            }
+
+            m.Set(c, Convert(m, c, value, place, name));
+        }
+
+        foreach (var (name, m) in members)
+        {
+            if (!cd.Fields.ContainsKey(name) && !m.Optional)
+            {
+                throw Error(cd.Type.Place, $"field left unfilled '{cd.Type.Name}.{name}'");
+            }
+        }
+    }
+
+    private object? Convert(SceneMember m, Component c, YamlNode value, SourcePlace place, string name)
+    {
+        var file = place.File;
+        var t = m.Type;
+        if (t == typeof(Element))
+        {
+            return ElementNamed(file, value);
+        }
+
+        if (t == typeof(Element[]))
+        {
+            var list = value is YamlSequenceNode ? SceneFileParser.Seq(file, value).Select(n => ElementNamed(file, n)).ToArray() : new[] { ElementNamed(file, value) };
+            CheckLength(m, c, list.Length, place, name);
+            return list;
+        }
+
+        if (t == typeof(Picture))
+        {
+            return Picture(new NamedRef(SceneFileParser.Text(file, value), Where(file, value)));
+        }
+
+        if (t == typeof(Picture[]))
+        {
+            Picture[] list;
+            if (value is YamlScalarNode s && arrays.TryGetValue(s.Value ?? "", out var named))
+            {
+                list = named;
+            }
+            else if (value is YamlSequenceNode)
+            {
+                list = SceneFileParser.Seq(file, value).Select(n => Picture(new NamedRef(SceneFileParser.Text(file, n), Where(file, n)))).ToArray();
+            }
+            else
+            {
+                throw Error(Where(file, value), $"unknown picture array '{(value as YamlScalarNode)?.Value}'");
+            }
+
+            CheckLength(m, c, list.Length, place, name);
+            return list;
+        }
+
+        if (t == typeof(AudioClip))
+        {
+            return Clip(new NamedRef(SceneFileParser.Text(file, value), Where(file, value)));
+        }
+
+        if (t == typeof(string))
+        {
+            return SceneFileParser.Text(file, value);
+        }
+
+        if (t == typeof(int))
+        {
+            return SceneFileParser.Int(file, value);
+        }
+
+        if (t == typeof(float))
+        {
+            return SceneFileParser.Number(file, value);
+        }
+
+        if (t == typeof(bool))
+        {
+            return SceneFileParser.Bool(file, value);
+        }
+
+        throw Error(place, $"field of a kind the scene cannot fill '{name}'");
+    }
+
+    private static void CheckLength(SceneMember m, Component c, int given, SourcePlace place, string name)
+    {
+        var least = m.MinLength >= 0 ? m.MinLength : m.Get(c) is Array built ? built.Length : 0;
+        if (given < least)
+        {
+            throw Error(place, $"needs at least {least} entries, has {given} '{name}'");
+        }
+    }
+
+    private static SourcePlace Where(string file, YamlNode n) => new(file, (int)n.Start.Line);
+
+    private Element ElementNamed(string file, YamlNode node)
+    {
+        var name = SceneFileParser.Text(file, node);
+        return (scene.HasName(name) ? scene.Find(name) : null) ?? throw Error(Where(file, node), $"unknown element '{name}'");
+    }
+
+    private void Bind(Element e, ElementDefinition d)
+    {
+        foreach (var (obj, method) in d.Taps)
+        {
+            var target = scene.HasName(obj.Name) ? scene.Find(obj.Name) : null;
+            if (target is null)
+            {
+                throw Error(obj.Place, $"unknown object '{obj.Name}'");
+            }
+
+            Action? call = null;
+            foreach (var c in target.Components)
+            {
+                var mi = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+                if (mi != null && mi.ReturnType == typeof(void))
+                {
+                    call = (Action)Delegate.CreateDelegate(typeof(Action), c, mi);
+                    break;
+                }
+            }
+
+            if (call is null)
+            {
+                throw Error(obj.Place, $"unknown handler '{obj.Name}.{method}'");
+            }
+
+            e.AddBinding(new Binding(obj.Name, method, call));
+        }
+
+        if (d.Taps.Count > 0)
+        {
+            scene.RegisterControl(e);
+        }
+    }
+
+    private static readonly Dictionary<Type, Dictionary<string, SceneMember>> MemberCache = new();
+
+    internal static Dictionary<string, SceneMember> SceneMembers(Type type)
+    {
+        lock (MemberCache)
+        {
+            if (MemberCache.TryGetValue(type, out var cached))
+            {
+                return cached;
+            }
+
+            var map = new Dictionary<string, SceneMember>(StringComparer.Ordinal);
+            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            {
+                const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+                foreach (var f in t.GetFields(flags))
+                {
+                    if (f.GetCustomAttribute<SceneValueAttribute>() is { } a)
+                    {
+                        map.TryAdd(f.Name, new SceneMember(f.FieldType, a.Optional, a.MinLength, f.GetValue, f.SetValue));
+                    }
+                }
+
+                foreach (var p in t.GetProperties(flags))
+                {
+                    if (p.GetCustomAttribute<SceneValueAttribute>() is { } a && p.CanWrite)
+                    {
+                        map.TryAdd(p.Name, new SceneMember(p.PropertyType, a.Optional, a.MinLength, p.GetValue, p.SetValue));
+                    }
+                }
+            }
+
+            MemberCache[type] = map;
+            return map;
+        }
+    }
+
+    internal sealed record SceneMember(Type Type, bool Optional, int MinLength, Func<object?, object?> Get, Action<object?, object?> Set);
+}

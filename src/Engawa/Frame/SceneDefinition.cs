@@ -1,0 +1,81 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Engawa.Frame;
+
+/// <summary>Where a value stands in a scene file, for load errors.</summary>
+internal readonly record struct SourcePlace(string File, int Line);
+
+internal readonly record struct NamedRef(string Name, SourcePlace Place);
+
+/// <summary>A scene as parsed from its files, before any name is resolved.</summary>
+internal sealed class SceneDefinition
+{
+    public SceneDefinition(string name, string file)
+    {
+        Name = name;
+        File = file;
+        Root = new ElementDefinition(new SourcePlace(file, 1)) { Width = Layout.CanvasWidth, Height = Layout.CanvasHeight };
+    }
+
+    public string Name { get; }
+
+    public string File { get; }
+
+    public ElementDefinition Root { get; }
+
+    public Dictionary<string, NamedRef> Pictures { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<string, (List<NamedRef> Items, SourcePlace Place)> Arrays { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<string, NamedRef> Clips { get; } = new(StringComparer.Ordinal);
+}
+
+internal sealed class ElementDefinition
+{
+    public ElementDefinition(SourcePlace place) => Place = place;
+
+    public SourcePlace Place { get; }
+
+    public string Name { get; set; } = "";
+
+    public float X { get; set; }
+
+    public float Y { get; set; }
+
+    public float Width { get; set; }
+
+    public float Height { get; set; }
+
+    public bool Shown { get; set; } = true;
+
+    public NamedRef? Picture { get; set; }
+
+    public Tint Tint { get; set; } = Tint.White;
+
+    public Tint? Fill { get; set; }
+
+    public bool Clip { get; set; }
+
+    public bool TakesTaps { get; set; }
+
+    public List<(NamedRef Object, string Method)> Taps { get; } = new();
+
+    public NamedRef? Music { get; set; }
+
+    public NamedRef? Panel { get; set; }
+
+    public string? Note { get; set; }
+
+    public List<ComponentDefinition> Components { get; } = new();
+
+    public List<ElementDefinition> Children { get; } = new();
+}
+
+internal sealed class ComponentDefinition
+{
+    public ComponentDefinition(NamedRef type) => Type = type;
+
+    public NamedRef Type { get; }
+
+    public Dictionary<string, (YamlNode Value, SourcePlace Place)> Fields { get; } = new(StringComparer.Ordinal);
+}

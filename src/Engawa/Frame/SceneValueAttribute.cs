@@ -1,0 +1,12 @@
+namespace Engawa.Frame;
+
+/// <summary>Marks a component member that the scene file fills (elements, pictures, sounds, scene values).</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class SceneValueAttribute : Attribute
+{
+    /// <summary>The scene may leave the member at the value the component was built with.</summary>
+    public bool Optional { get; init; }
+
+    /// <summary>The fewest entries an array member needs; when unset, the length the component was built with.</summary>
+    public int MinLength { get; init; } = -1;
+}

@@ -1,0 +1,54 @@
+using Engawa.Frame;
+using Engawa.Room;
+
+namespace Engawa.Inventory;
+
+/// <summary>
+/// The item controller: the 42 items, the inventory bar and everything of the
+/// house that follows the item states, recomputed from its integer fields on every frame.
+/// </summary>
+public sealed partial class ItemManager : Component
+{
+    private readonly SavedEntries savedEntries;
+
+    public ItemManager() => savedEntries = BuildSaveTable();
+
+    /// <summary>Herbs 1–7 of the bonus chapter's board.</summary>
+    public int[] Panel1_In = new int[7];
+
+    public int[] Panel2_In = new int[3];
+
+    /// <summary>The selected slot, 0 for none.</summary>
+    public int item_Flame_Set;
+
+    /// <summary>1 while an item-use sequence runs.</summary>
+    public int NoBack_In;
+
+    public AudioSource? audioSource;
+    public Element? conect;
+
+    private MoveManager room = null!;
+
+    /// <summary>Number of saved entries (for tools and tests).</summary>
+    public int SavedCount => savedEntries.Count;
+
+    protected internal override int RunOrder => -100;
+
+    /// <summary>Resets every saved item state; the next frame shows and stores the result.</summary>
+    public void All() => savedEntries.Clear();
+
+    protected internal override void Start()
+    {
+        savedEntries.Restore(Game.Store);
+        item_Flame_Set = 0;
+        audioSource = OwnAudioSource();
+        conect = Find("MoveManager");
+        room = ControllerOf<MoveManager>(conect);
+    }
+
+    protected internal override void Update()
+    {
+        _ = room;
+        savedEntries.Save(Game.Store);
+    }
+}
