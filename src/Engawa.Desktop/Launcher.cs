@@ -1,6 +1,8 @@
 using Engawa.Desktop.Art;
+using Engawa.Desktop.Automation;
+using Engawa.Desktop.Hosting;
+using Engawa.Desktop.Window;
 using Engawa.Frame;
-using SkiaSharp;
 
 namespace Engawa.Desktop;
 
@@ -9,26 +11,136 @@ public static class Launcher
 {
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        if (args.Length >= 3 && args[0] == "--rasterize")
+        var options = HostOptions.Parse(args, out var error);
+        if (error != null)
         {
-            var scale = args.Length >= 5 && args[3] == "--scale" ? float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 1f;
-            var image = new SvgRasterizer(AssetPaths.Find()).RasterizeFile(args[1], scale);
-            WritePng(image, args[2]);
-            stdout.WriteLine($"{args[2]}: {image.Width}x{image.Height}");
+            stderr.WriteLine("engawa: " + error);
+            stderr.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
+        string assets;
+        try
+        {
+            assets = AssetPaths.Find();
+        }
+        catch (DirectoryNotFoundException ex)
+        {
+            stderr.WriteLine("engawa: " + ex.Message);
+            return 1;
+        }
+
+        if (options.RasterizeIn != null)
+        {
+            var image = new SvgRasterizer(assets).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
+            PngFile.Write(image, options.RasterizeOut!);
+            stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
             return 0;
         }
 
-        stderr.WriteLine("usage: engawa [--headless] …");
-        return 2;
+        using var log = new HostLog(stderr, Path.Combine(DataDirectories.State(), "engawa.log"));
+        SceneLibrary library;
+        try
+        {
+            library = EngawaGame.LoadScenes(assets);
+        }
+        catch (SceneLoadException ex)
+        {
+            stderr.WriteLine("engawa: " + ex.Message);
+            return 1;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectories.Data());
+        // A snapshot shows a view of the house, whatever scene the game would open with.
+        var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
+        return options.Headless
+            ? RunHeadless(options, library, dataDir, scene, log, stdout, stderr)
+            : RunWindow(options, library, dataDir, scene, log, stderr);
     }
 
-    internal static void WritePng(RasterImage image, string path)
+    private static int RunHeadless(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stdout, TextWriter stderr)
     {
-        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(image.Pixels, 0, bitmap.GetPixels(), image.Pixels.Length);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        if (options.SnapshotView != null)
+        {
+            stderr.WriteLine("engawa: --snapshot draws as the window does and needs a display; leave out --headless");
+            return 2;
+        }
+
+        var session = new GameSession(library, dataDir, scene, log);
+        var host = new HeadlessHost(session, log);
+        var code = 0;
+        if (options.Script != null)
+        {
+            code = RunScript(host, options.Script, stderr);
+        }
+        else
+        {
+            session.Step();
+        }
+
+        if (options.DumpState != null)
+        {
+            StateDump.Write(session.Game, options.DumpState);
+        }
+
+        session.Quit();
+        _ = stdout;
+        return code;
     }
+
+    private static int RunWindow(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stderr)
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            stderr.WriteLine("engawa: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under xvfb-run");
+            return 1;
+        }
+
+        var snapshot = options.SnapshotView != null;
+        using var host = WindowHost.Open(log, library, dataDir, hidden: snapshot, () => new GameSession(library, dataDir, scene, log, catchFaults: !snapshot && options.Script is null));
+        var code = 0;
+        if (snapshot)
+        {
+            code = Snapshots.Write(host, options.SnapshotView!, Path.GetFullPath(options.SnapshotOut!), stderr);
+        }
+        else if (options.Script != null)
+        {
+            code = RunScript(host, options.Script, stderr);
+            host.Session.Quit();
+        }
+        else
+        {
+            host.Play();
+        }
+
+        if (options.DumpState != null)
+        {
+            StateDump.Write(host.Session.Game, options.DumpState);
+        }
+
+        return code;
+    }
+
+    private static int RunScript(IScriptHost host, string script, TextWriter stderr)
+    {
+        var name = script == "-" ? "stdin" : script;
+        using var reader = script == "-" ? Console.In : OpenScript(script);
+        if (reader is null)
+        {
+            stderr.WriteLine($"engawa: script not found: {script}");
+            return 2;
+        }
+
+        var (code, message) = new ScriptRunner(host, name).Run(reader);
+        if (message != null)
+        {
+            stderr.WriteLine(message);
+        }
+
+        return code;
+    }
+
+    private static TextReader? OpenScript(string path) => File.Exists(path) ? new StreamReader(path) : null;
 }

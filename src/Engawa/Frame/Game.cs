@@ -13,10 +13,11 @@ public sealed class Game
     private AudioClip? music;
     private bool musicKnown;
 
-    public Game(SceneLibrary library, GameServices services, string startScene)
+    public Game(SceneLibrary library, GameServices services, string startScene, KeyMap? keys = null)
     {
         Library = library;
         Services = services;
+        Keys = keys ?? new KeyMap();
         sceneEnding = () => pendingScene != null;
         Scene = Enter(startScene);
     }
@@ -24,6 +25,8 @@ public sealed class Game
     public SceneLibrary Library { get; }
 
     public GameServices Services { get; }
+
+    public KeyMap Keys { get; }
 
     public IPreferenceStore Store => Services.Store;
 
@@ -70,7 +73,7 @@ public sealed class Game
 
     public void OpenLink(string address) => Services.Links.Open(address);
 
-    public void RunFrame(long deltaTicks, ReadOnlySpan<TapPoint> taps)
+    public void RunFrame(long deltaTicks, ReadOnlySpan<InputEvent> input)
     {
         if (pendingScene != null)
         {
@@ -84,14 +87,21 @@ public sealed class Game
         FrameCount++;
         Scene.Calls.Now = Time;
 
-        foreach (var t in taps)
+        foreach (var e in input)
         {
             if (pendingScene != null)
             {
                 break;
             }
 
-            Scene.Tap(t.X, t.Y);
+            if (e.IsTap)
+            {
+                Scene.Tap(e.X, e.Y);
+            }
+            else
+            {
+                PressKey(e.Key);
+            }
         }
 
         Scene.Calls.RunDue(Time, sceneEnding);
@@ -131,6 +141,21 @@ public sealed class Game
         var r = target.VisibleRect();
         Scene.Tap(r.CentreX, r.CentreY);
         return true;
+    }
+
+    /// <summary>A key taps the first reachable control bound to one of its handlers.</summary>
+    public bool PressKey(GameKey key)
+    {
+        var handlers = Keys.For(key);
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            if (Press(handlers[i].Object, handlers[i].Method))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public Element? ReachableControl(string objectName, string method)

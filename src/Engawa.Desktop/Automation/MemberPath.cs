@@ -1,0 +1,127 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Engawa.Frame;
+
+namespace Engawa.Desktop.Automation;
+
+/// <summary>
+/// <c>Object.member[i]</c>: a field or property of the component on the object
+/// of that name, public or not, with an optional 0-based index into an array.
+/// </summary>
+public sealed partial class MemberPath
+{
+    private const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private MemberPath(string objectName, string member, int? index, string text)
+    {
+        ObjectName = objectName;
+        Member = member;
+        Index = index;
+        Text = text;
+    }
+
+    public string ObjectName { get; }
+
+    public string Member { get; }
+
+    public int? Index { get; }
+
+    public string Text { get; }
+
+    public static MemberPath Parse(string text)
+    {
+        var m = Shape().Match(text);
+        if (!m.Success)
+        {
+            throw ScriptError.Bad($"not Object.member or Object.member[i]: '{text}'");
+        }
+
+        int? index = m.Groups[3].Success ? int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        return new MemberPath(m.Groups[1].Value, m.Groups[2].Value, index, text);
+    }
+
+    public object? Read(Scene scene)
+    {
+        var (target, member) = Resolve(scene);
+        var value = Raw(target, member);
+        return Index is { } i ? ArrayOf(value).GetValue(CheckIndex(ArrayOf(value), i)) : value;
+    }
+
+    public void Write(Scene scene, object value)
+    {
+        var (target, member) = Resolve(scene);
+        if (Index is { } i)
+        {
+            var array = ArrayOf(Raw(target, member));
+            array.SetValue(ConvertTo(array.GetType().GetElementType()!, value), CheckIndex(array, i));
+            return;
+        }
+
+        switch (member)
+        {
+            case FieldInfo field:
+                field.SetValue(target, ConvertTo(field.FieldType, value));
+                break;
+            case PropertyInfo prop when prop.CanWrite:
+                prop.SetValue(target, ConvertTo(prop.PropertyType, value));
+                break;
+            default:
+                throw ScriptError.Bad($"{Text}: '{Member}' cannot be set");
+        }
+    }
+
+    private static object? Raw(Component target, MemberInfo member) => member switch
+    {
+        FieldInfo f => f.GetValue(target),
+        PropertyInfo p => p.GetValue(target),
+        _ => null,
+    };
+
+    private Array ArrayOf(object? value) => value as Array ?? throw ScriptError.Bad($"{Text}: '{Member}' is not an array");
+
+    private int CheckIndex(Array array, int i) =>
+        i < array.Length ? i : throw ScriptError.Bad($"{Text}: index {i} is outside 0..{array.Length - 1}");
+
+    public Component Component(Scene scene)
+    {
+        var element = scene.Find(ObjectName) ?? throw ScriptError.Bad($"unknown object '{ObjectName}'");
+        return element.Components.FirstOrDefault() ?? throw ScriptError.Bad($"no controller on '{ObjectName}'");
+    }
+
+    private object ConvertTo(Type type, object value) => (type, value) switch
+    {
+        _ when type == typeof(int) && value is int => value,
+        _ when type == typeof(string) && value is string => value,
+        _ when type == typeof(float) && value is int n => (float)n,
+        _ => throw ScriptError.Bad($"{Text}: a {Describe(value)} does not fit a member of type {type.Name}"),
+    };
+
+    private static string Describe(object value) => value is string ? "text" : "number";
+
+    private (Component Target, MemberInfo Member) Resolve(Scene scene)
+    {
+        var element = scene.Find(ObjectName) ?? throw ScriptError.Bad($"unknown object '{ObjectName}'");
+        foreach (var c in element.Components)
+        {
+            for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+            {
+                var f = t.GetField(Member, Any | BindingFlags.DeclaredOnly);
+                if (f != null)
+                {
+                    return (c, f);
+                }
+
+                var p = t.GetProperty(Member, Any | BindingFlags.DeclaredOnly);
+                if (p != null && p.GetIndexParameters().Length == 0)
+                {
+                    return (c, p);
+                }
+            }
+        }
+
+        throw ScriptError.Bad($"unknown member '{ObjectName}.{Member}'");
+    }
+
+    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[(\d+)\])?$")]
+    private static partial Regex Shape();
+}

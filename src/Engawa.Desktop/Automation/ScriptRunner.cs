@@ -1,0 +1,403 @@
+using System.Globalization;
+using System.Text;
+using Engawa.Frame;
+
+namespace Engawa.Desktop.Automation;
+
+/// <summary>
+/// Runs a scripted play, one command a line (<c>#</c> starts a comment). The
+/// first failing expectation ends the run with exit code 1 and a message naming
+/// the line, what was expected and what was found; a malformed line or an
+/// unknown name ends it with exit code 2.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IScriptHost host;
+    private readonly string name;
+    private int line;
+
+    public ScriptRunner(IScriptHost host, string name)
+    {
+        this.host = host;
+        this.name = name;
+    }
+
+    private Game Game => host.Session.Game;
+
+    private Scene Scene => Game.Scene;
+
+    /// <summary>Runs every line; returns the exit code and, when it is not 0, the message.</summary>
+    public (int ExitCode, string? Message) Run(TextReader reader)
+    {
+        try
+        {
+            string? text;
+            while ((text = reader.ReadLine()) != null)
+            {
+                line++;
+                Execute(text);
+            }
+
+            return (0, null);
+        }
+        catch (ScriptError e)
+        {
+            return (e.ExitCode, $"{name}:{line}: {e.Message}");
+        }
+    }
+
+    public void Execute(string text)
+    {
+        var hash = IndexOfComment(text);
+        var words = Split(hash >= 0 ? text[..hash] : text);
+        if (words.Count == 0)
+        {
+            return;
+        }
+
+        switch (words[0])
+        {
+            case "press":
+                Arity(words, 2);
+                Press(words[1]);
+                break;
+            case "tap":
+                Arity(words, 3);
+                host.Frame(new[] { InputEvent.Tap(Number(words[1]), Number(words[2])) });
+                break;
+            case "wait":
+                Arity(words, 2);
+                host.Wait(Decimal(words[1]));
+                break;
+            case "frames":
+                Arity(words, 2);
+                var n = Int(words[1]);
+                for (var i = 0; i < n; i++)
+                {
+                    host.Frame(ReadOnlySpan<InputEvent>.Empty);
+                }
+
+                break;
+            case "key":
+                Arity(words, 2);
+                host.Frame(new[] { InputEvent.Press(Key(words[1])) });
+                break;
+            case "set":
+                Set(words);
+                break;
+            case "goto":
+                Arity(words, 2);
+                Goto(words[1]);
+                break;
+            case "expect":
+                Expect(words);
+                break;
+            case "restart":
+                Arity(words, 1);
+                host.Session.Restart();
+                break;
+            case "kill":
+                Arity(words, 1);
+                host.Session.Kill();
+                break;
+            case "snapshot":
+                Arity(words, 2);
+                host.Snapshot(words[1]);
+                break;
+            default:
+                throw ScriptError.Bad($"unknown command '{words[0]}'");
+        }
+    }
+
+    private void Press(string target)
+    {
+        var (obj, method) = Handler(target);
+        var control = Game.ReachableControl(obj, method)
+            ?? throw ScriptError.Fail($"expected a control bound to {target} that a tap reaches now, found none (view {ViewName()})");
+        var r = control.VisibleRect();
+        host.Frame(new[] { InputEvent.Tap(r.CentreX, r.CentreY) });
+    }
+
+    private (string Object, string Method) Handler(string target)
+    {
+        var dot = target.IndexOf('.');
+        if (dot <= 0 || dot == target.Length - 1)
+        {
+            throw ScriptError.Bad($"not Object.Handler: '{target}'");
+        }
+
+        var obj = target[..dot];
+        var method = target[(dot + 1)..];
+        var element = Scene.Find(obj) ?? throw ScriptError.Bad($"unknown object '{obj}'");
+        if (!element.Components.Any(c => c.GetType().GetMethod(method, Type.EmptyTypes) is { IsPublic: true }))
+        {
+            throw ScriptError.Bad($"unknown handler '{target}'");
+        }
+
+        return (obj, method);
+    }
+
+    private void Set(IReadOnlyList<string> w)
+    {
+        if (w.Count == 5 && w[1] == "store" && w[3] == "=")
+        {
+            Game.Store.Set(w[2], Int(w[4]));
+            return;
+        }
+
+        if (w.Count != 4 || w[2] != "=")
+        {
+            throw ScriptError.Bad("set takes: set Object.member[i] = V, or set store KEY = V");
+        }
+
+        MemberPath.Parse(w[1]).Write(Scene, Value(w[3]));
+    }
+
+    private void Goto(string view) => ViewControl.Show(Game, view);
+
+    private void Expect(IReadOnlyList<string> w)
+    {
+        if (w.Count < 2)
+        {
+            throw ScriptError.Bad("expect what?");
+        }
+
+        switch (w[1])
+        {
+            case "visible" or "hidden":
+                Arity(w, 3);
+                var element = ElementAt(w[2]);
+                var shown = element.ActiveInHierarchy;
+                if (shown != (w[1] == "visible"))
+                {
+                    throw ScriptError.Fail($"expected {w[2]} {w[1]}, found it {(shown ? "visible" : "hidden")}");
+                }
+
+                return;
+            case "shows":
+                Arity(w, 5);
+                var image = ElementAt(w[2]);
+                var pictures = MemberPath.Parse(w[3]).Read(Scene) as Picture[] ?? throw ScriptError.Bad($"{w[3]} is not a picture array");
+                var k = Int(w[4]);
+                if (k < 0 || k >= pictures.Length)
+                {
+                    throw ScriptError.Bad($"{w[3]} has no picture {k}");
+                }
+
+                if (!image.ShowsPicture(pictures[k]))
+                {
+                    var now = Array.FindIndex(pictures, p => image.ShowsPicture(p));
+                    throw ScriptError.Fail($"expected {w[2]} to show picture {k} of {w[3]}, found {(now >= 0 ? $"picture {now}" : $"'{image.Picture?.Name ?? "none"}'")}");
+                }
+
+                return;
+            case "played":
+                Arity(w, 3);
+                Played(w[2]);
+                return;
+            case "silent":
+                Arity(w, 2);
+                var sounds = host.Session.Sounds;
+                if (sounds.Played.Count > 0)
+                {
+                    var list = string.Join(", ", sounds.Played.Select(p => $"{p.Source}.{p.Clip.Name}"));
+                    sounds.Clear();
+                    throw ScriptError.Fail($"expected silence, found {list}");
+                }
+
+                return;
+            case "scene":
+                Arity(w, 3);
+                if (Scene.Name != w[2])
+                {
+                    throw ScriptError.Fail($"expected scene {w[2]}, found {Scene.Name}");
+                }
+
+                return;
+            case "log":
+                Arity(w, 3);
+                var needle = Value(w[2]) as string ?? throw ScriptError.Bad("expect log takes a text in double quotes");
+                if (!host.LogLines.Any(l => l.Contains(needle, StringComparison.Ordinal)))
+                {
+                    throw ScriptError.Fail($"expected a log line containing {w[2]}, found {(host.LogLines.Count == 0 ? "none" : string.Join(" | ", host.LogLines))}");
+                }
+
+                return;
+            case "store":
+                ExpectStore(w);
+                return;
+        }
+
+        if (w.Count != 4 || (w[2] != "==" && w[2] != "!="))
+        {
+            throw ScriptError.Bad("expect takes: expect Object.member[i] == V (or !=)");
+        }
+
+        var actual = MemberPath.Parse(w[1]).Read(Scene);
+        var expected = Value(w[3]);
+        if (actual is not null and not int and not string)
+        {
+            throw ScriptError.Bad($"{w[1]} is neither a number nor text");
+        }
+
+        var equal = Equals(actual, expected);
+        if (equal != (w[2] == "=="))
+        {
+            throw ScriptError.Fail($"expected {w[1]} {w[2]} {w[3]}, found {Show(actual)}");
+        }
+    }
+
+    private void ExpectStore(IReadOnlyList<string> w)
+    {
+        var store = Game.Store;
+        if (w.Count == 4 && w[3] == "absent")
+        {
+            if (store.Entries.Any(e => e.Key == w[2]))
+            {
+                throw ScriptError.Fail($"expected store {w[2]} absent, found {store.Get(w[2], 0)}");
+            }
+
+            return;
+        }
+
+        if (w.Count == 5 && w[2] == "entries" && w[3] == "==")
+        {
+            var count = store.Entries.Count();
+            if (count != Int(w[4]))
+            {
+                throw ScriptError.Fail($"expected {w[4]} store entries, found {count}");
+            }
+
+            return;
+        }
+
+        if (w.Count != 5 || (w[3] != "==" && w[3] != "!="))
+        {
+            throw ScriptError.Bad("expect store takes: KEY == V, KEY != V, KEY absent, or entries == N");
+        }
+
+        var present = store.Entries.Any(e => e.Key == w[2]);
+        var value = store.Get(w[2], 0);
+        if (!present || (value == Int(w[4])) != (w[3] == "=="))
+        {
+            throw ScriptError.Fail($"expected store {w[2]} {w[3]} {w[4]}, found {(present ? value.ToString(CultureInfo.InvariantCulture) : "absent")}");
+        }
+    }
+
+    private void Played(string target)
+    {
+        var path = MemberPath.Parse(target);
+        var clip = path.Read(Scene) as AudioClip ?? throw ScriptError.Bad($"{target} is not a sound clip");
+        var sounds = host.Session.Sounds;
+        var found = sounds.Played.Any(p => p.Source == path.ObjectName && ReferenceEquals(p.Clip, clip));
+        var list = sounds.Played.Count == 0 ? "nothing" : string.Join(", ", sounds.Played.Select(p => $"{p.Source}.{p.Clip.Name}"));
+        sounds.Clear();
+        if (!found)
+        {
+            throw ScriptError.Fail($"expected {target} to have played, found {list}");
+        }
+    }
+
+    private Element ElementAt(string text) =>
+        MemberPath.Parse(text).Read(Scene) as Element ?? throw ScriptError.Bad($"{text} is not an element");
+
+    private string ViewName() => Scene.Find("MoveManager")?.GetComponent<Room.MoveManager>()?.View ?? "none";
+
+    private static string Show(object? v) => v switch
+    {
+        null => "nothing",
+        string s => $"\"{s}\"",
+        _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    private static object Value(string word) =>
+        word.Length >= 2 && word[0] == '"' && word[^1] == '"' ? word[1..^1] : Int(word);
+
+    private static void Arity(IReadOnlyList<string> words, int count)
+    {
+        if (words.Count != count)
+        {
+            throw ScriptError.Bad($"'{words[0]}' takes {count - 1} argument{(count == 2 ? "" : "s")}");
+        }
+    }
+
+    private static int Int(string word) =>
+        int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw ScriptError.Bad($"not an integer: '{word}'");
+
+    private static float Number(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw ScriptError.Bad($"not a number: '{word}'");
+
+    private static decimal Decimal(string word) =>
+        decimal.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw ScriptError.Bad($"not a duration in seconds: '{word}'");
+
+    private static GameKey Key(string word) => word switch
+    {
+        "Escape" => GameKey.Escape,
+        "Backspace" => GameKey.Backspace,
+        "Space" => GameKey.Space,
+        "I" => GameKey.I,
+        "M" => GameKey.M,
+        "F11" => GameKey.F11,
+        "F12" => GameKey.F12,
+        { Length: 1 } d when d[0] is >= '0' and <= '9' => d[0] == '0' ? GameKey.D0 : GameKey.D1 + (d[0] - '1'),
+        _ => throw ScriptError.Bad($"unknown key '{word}'"),
+    };
+
+    private static int IndexOfComment(string text)
+    {
+        var quoted = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '"')
+            {
+                quoted = !quoted;
+            }
+            else if (text[i] == '#' && !quoted)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Words separated by blanks; a double-quoted text is one word, quotes kept.</summary>
+    private static List<string> Split(string text)
+    {
+        var words = new List<string>();
+        var sb = new StringBuilder();
+        var quoted = false;
+        foreach (var ch in text)
+        {
+            if (ch == '"')
+            {
+                quoted = !quoted;
+                sb.Append(ch);
+            }
+            else if (char.IsWhiteSpace(ch) && !quoted)
+            {
+                if (sb.Length > 0)
+                {
+                    words.Add(sb.ToString());
+                    sb.Clear();
+                }
+            }
+            else
+            {
+                sb.Append(ch);
+            }
+        }
+
+        if (quoted)
+        {
+            throw ScriptError.Bad("a text is not closed with \"");
+        }
+
+        if (sb.Length > 0)
+        {
+            words.Add(sb.ToString());
+        }
+
+        return words;
+    }
+}

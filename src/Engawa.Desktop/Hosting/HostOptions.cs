@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Engawa.Desktop.Hosting;
+
+/// <summary>The command line of the game.</summary>
+public sealed record HostOptions
+{
+    public const string Usage =
+        "usage: engawa [--headless] [--data-dir DIR] [--scene TitleScene|GameScene] [--ads on|off]\n" +
+        "              [--script FILE|-] [--dump-state FILE] [--snapshot VIEW OUT.png | --snapshot all DIR]\n" +
+        "       engawa --rasterize IN.svg OUT.png [--scale S]";
+
+    public bool Headless { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Ads { get; init; } = true;
+
+    public string? Script { get; init; }
+
+    public string? DumpState { get; init; }
+
+    public string? SnapshotView { get; init; }
+
+    public string? SnapshotOut { get; init; }
+
+    public string? RasterizeIn { get; init; }
+
+    public string? RasterizeOut { get; init; }
+
+    public float RasterizeScale { get; init; } = 1f;
+
+    /// <summary>Parses the arguments; the error names the first one that is wrong.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (scene is not ("TitleScene" or "GameScene"))
+                    {
+                        error ??= $"--scene takes TitleScene or GameScene, not '{scene}'";
+                    }
+
+                    o = o with { Scene = scene };
+                    break;
+                case "--ads":
+                    var ads = Next();
+                    if (ads is not ("on" or "off"))
+                    {
+                        error ??= $"--ads takes on or off, not '{ads}'";
+                    }
+
+                    o = o with { Ads = ads == "on" };
+                    break;
+                case "--script":
+                    o = o with { Script = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--dump-state":
+                    o = o with { DumpState = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--snapshot":
+                    var view = Next();
+                    var output = Next();
+                    if (view is null || output is null)
+                    {
+                        error ??= "--snapshot takes a view and an output file (or all and a folder)";
+                    }
+
+                    o = o with { SnapshotView = view, SnapshotOut = output };
+                    break;
+                case "--rasterize":
+                    var input = Next();
+                    var png = Next();
+                    if (input is null || png is null)
+                    {
+                        error ??= "--rasterize takes an SVG file and an output PNG";
+                    }
+
+                    o = o with { RasterizeIn = input, RasterizeOut = png };
+                    break;
+                case "--scale":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0f && s <= 8f))
+                    {
+                        error ??= "--scale takes a number from 0 to 8";
+                    }
+
+                    o = o with { RasterizeScale = s };
+                    break;
+                default:
+                    error ??= $"unknown argument '{a}'";
+                    break;
+            }
+        }
+
+        return o;
+    }
+
+    private static string? Missing(string option, ref string? error)
+    {
+        error ??= $"{option} needs a value";
+        return null;
+    }
+}
