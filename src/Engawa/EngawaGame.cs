@@ -7,7 +7,7 @@ namespace Engawa;
 public static class EngawaGame
 {
     /// <summary>The scene the application opens with.</summary>
-    public const string FirstScene = "GameScene";
+    public const string FirstScene = "TitleScene";
 
     public static readonly KeyMap Keys = new KeyMap()
         .Bind(GameKey.Escape, "MoveManager", "PushButtonBack")

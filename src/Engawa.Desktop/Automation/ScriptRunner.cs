@@ -89,6 +89,10 @@ public sealed class ScriptRunner
                 Arity(words, 2);
                 Goto(words[1]);
                 break;
+            case "call":
+                Arity(words, 2);
+                Call(words[1]);
+                break;
             case "expect":
                 Expect(words);
                 break;
@@ -116,6 +120,20 @@ public sealed class ScriptRunner
             ?? throw ScriptError.Fail($"expected a control bound to {target} that a tap reaches now, found none (view {ViewName()})");
         var r = control.VisibleRect();
         host.Frame(new[] { InputEvent.Tap(r.CentreX, r.CentreY) });
+    }
+
+    /// <summary>Runs a public handler directly, as set-up: for operations no control is bound to. No frame runs.</summary>
+    private void Call(string target)
+    {
+        var (obj, method) = Handler(target);
+        foreach (var c in Scene.Find(obj)!.Components)
+        {
+            if (c.GetType().GetMethod(method, Type.EmptyTypes) is { IsPublic: true } m)
+            {
+                m.Invoke(c, null);
+                return;
+            }
+        }
     }
 
     private (string Object, string Method) Handler(string target)
@@ -225,6 +243,16 @@ public sealed class ScriptRunner
                 return;
             case "store":
                 ExpectStore(w);
+                return;
+            case "at":
+                Arity(w, 5);
+                var placed = ElementAt(w[2]);
+                var (x, y) = (Number(w[3]), Number(w[4]));
+                if (placed.X != x || placed.Y != y)
+                {
+                    throw ScriptError.Fail($"expected {w[2]} at ({w[3]}, {w[4]}), found ({placed.X.ToString(CultureInfo.InvariantCulture)}, {placed.Y.ToString(CultureInfo.InvariantCulture)})");
+                }
+
                 return;
         }
 

@@ -199,6 +199,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var height = Raylib.GetScreenHeight();
         var outline = Raylib.IsKeyDown(KeyboardKey.Space);
         var scene = game.Scene;
+        // A scene that has just loaded has not run its first frame yet; it is drawn after that.
+        if (game.SceneFrames == 0 && !forceDraw)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+
         if (forceDraw || scene != drawnScene || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized())
         {
             Raylib.BeginDrawing();

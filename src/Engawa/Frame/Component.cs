@@ -10,6 +10,7 @@ namespace Engawa.Frame;
 public abstract class Component
 {
     private Dictionary<string, Action>? calls;
+    private List<(string Name, Action Call)>? steps;
 
     public Element Element { get; internal set; } = null!;
 
@@ -49,6 +50,25 @@ public abstract class Component
         where T : Component =>
         element?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{element?.Name}'");
 
+    /// <summary>
+    /// Adds timed steps that delayed calls reach by name: <paramref name="names"/>[k] runs
+    /// <paramref name="step"/>(k). Spares a chain of numbered steps a method each.
+    /// </summary>
+    protected void NamedSteps(IReadOnlyList<string?> names, Action<int> step)
+    {
+        steps ??= new List<(string, Action)>();
+        for (var k = 0; k < names.Count; k++)
+        {
+            if (names[k] is { } name)
+            {
+                var index = k;
+                steps.Add((name, () => step(index)));
+            }
+        }
+
+        calls = null;
+    }
+
     internal Action? CallNamed(string method)
     {
         calls ??= MethodsOf(this);
@@ -76,6 +96,11 @@ public abstract class Component
     private static Dictionary<string, Action> MethodsOf(Component c)
     {
         var map = new Dictionary<string, Action>(StringComparer.Ordinal);
+        foreach (var (name, call) in c.steps ?? Enumerable.Empty<(string, Action)>())
+        {
+            map[name] = call;
+        }
+
         for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -40,6 +40,9 @@ public sealed class Game
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Frames the current scene has run; 0 right after it loaded.</summary>
+    public long SceneFrames { get; private set; }
+
     /// <summary>When set, a fault in a handler or step is logged and play goes on; otherwise it propagates.</summary>
     public bool CatchFaults { get; init; }
 
@@ -48,7 +51,7 @@ public sealed class Game
 
     public bool SceneEnding => pendingScene != null;
 
-    /// <summary>Loads a scene; the current scene and its pending calls end, the new one starts at the next frame.</summary>
+    /// <summary>Loads a scene: the current scene's pending calls end now, and the new scene replaces it at the end of this frame.</summary>
     public void LoadScene(string name)
     {
         if (!Library.Has(name))
@@ -75,13 +78,6 @@ public sealed class Game
 
     public void RunFrame(long deltaTicks, ReadOnlySpan<InputEvent> input)
     {
-        if (pendingScene != null)
-        {
-            var next = pendingScene;
-            pendingScene = null;
-            Scene = Enter(next);
-        }
-
         Time += deltaTicks;
         DeltaTime = (float)GameTime.ToSeconds(deltaTicks);
         FrameCount++;
@@ -124,6 +120,17 @@ public sealed class Game
         }
 
         Store.EndFrame();
+        SceneFrames++;
+
+        // A scene load takes effect at the end of the frame that asked for it: the new
+        // scene's start steps run now and its first frame is the next one.
+        if (pendingScene != null)
+        {
+            var next = pendingScene;
+            pendingScene = null;
+            Scene = Enter(next);
+            SceneFrames = 0;
+        }
     }
 
     /// <summary>

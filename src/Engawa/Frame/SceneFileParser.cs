@@ -15,7 +15,7 @@ internal sealed class SceneFileParser
 
     private static readonly HashSet<string> TopKeys = new(StringComparer.Ordinal)
     {
-        "format", "scene", "into", "include", "pictures", "arrays", "clips", "elements",
+        "format", "scene", "into", "include", "pictures", "arrays", "clips", "elements", "attach",
     };
 
     private static readonly HashSet<string> ElementKeys = new(StringComparer.Ordinal)
@@ -173,6 +173,31 @@ internal sealed class SceneFileParser
                     foreach (var n in Seq(file, kv.Value))
                     {
                         elements.Add(ReadElement(file, n));
+                    }
+
+                    break;
+                case "attach":
+                    // Elements that go under other elements, each list under the element it names.
+                    foreach (var group in Seq(file, kv.Value))
+                    {
+                        string? target = null;
+                        var list = new List<ElementDefinition>();
+                        foreach (var (k, v) in Pairs(file, group))
+                        {
+                            switch (KeyOf(file, k))
+                            {
+                                case "into":
+                                    target = Text(file, v);
+                                    break;
+                                case "elements":
+                                    list.AddRange(Seq(file, v).Select(n => ReadElement(file, n)));
+                                    break;
+                                default:
+                                    throw Error(file, k, $"unknown attach key '{KeyOf(file, k)}'");
+                            }
+                        }
+
+                        pending.Add((target ?? throw Error(file, group, "attach needs 'into'"), Place(file, group), list));
                     }
 
                     break;

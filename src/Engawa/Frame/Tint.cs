@@ -7,5 +7,5 @@ public readonly record struct Tint(float R, float G, float B, float A)
 
     public Tint WithAlpha(float a) => this with { A = a };
 
-    public float DrawAlpha => A < 0f ? 0f : A > 1f ? 1f : A;
+    public float DrawAlpha => float.IsNaN(A) || A < 0f ? 0f : A > 1f ? 1f : A;
 }

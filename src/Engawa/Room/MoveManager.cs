@@ -23,6 +23,7 @@ public sealed partial class MoveManager : Component
     {
         var keys = Enumerable.Range(1, 25).Select(n => $"KEY_T{n}OPEN").Append("KEY_KAKURE").Append("KEY_SONAE").ToArray();
         savedEntries = new SavedEntries().Add(saved, keys);
+        RegisterFadeSteps();
     }
 
     public int t1open { get => saved[0]; set => saved[0] = value; }
