@@ -48,7 +48,7 @@ public sealed class Renderer
             }
         }
 
-        var inner = e.Clip ? visible : clip;
+        var inner = e.Clip ? clip.Intersect(e.ClipRectAt(wx, wy)) : clip;
         if (e.Clip && inner.IsEmpty)
         {
             return;

@@ -42,8 +42,11 @@ public sealed class Element
 
     public float Height { get; internal set; }
 
-    /// <summary>Clips drawing and taps of the subtree to this element's rectangle.</summary>
+    /// <summary>Clips drawing and taps of the subtree to <see cref="ClipArea"/>.</summary>
     public bool Clip { get; internal set; }
+
+    /// <summary>The clipping rectangle in local terms: its centre's offset from the element and its size (the element's own rectangle unless the scene says otherwise).</summary>
+    public (float X, float Y, float Width, float Height) ClipArea { get; internal set; }
 
     /// <summary>Takes taps (a button); with no bindings it simply stops taps from reaching what lies beneath.</summary>
     public bool TakesTaps { get; internal set; }
@@ -139,6 +142,9 @@ public sealed class Element
         return Rect.Centred(cx, cy, Width, Height);
     }
 
+    /// <summary>The clipping rectangle on the canvas, for an element at canvas position (x, y).</summary>
+    public Rect ClipRectAt(float x, float y) => Rect.Centred(x + ClipArea.X, y + ClipArea.Y, ClipArea.Width, ClipArea.Height);
+
     /// <summary>The part of the canvas where this element can be seen and tapped, after every clipping ancestor.</summary>
     public Rect VisibleRect()
     {
@@ -147,7 +153,8 @@ public sealed class Element
         {
             if (e.Clip)
             {
-                r = r.Intersect(e.CanvasRect());
+                var (ex, ey) = e.CanvasPosition();
+                r = r.Intersect(e.ClipRectAt(ex, ey));
             }
         }
 

@@ -189,7 +189,7 @@ public sealed class Scene
         var inner = clip;
         if (e.Clip)
         {
-            inner = clip.Intersect(rect);
+            inner = clip.Intersect(e.ClipRectAt(wx, wy));
             if (!inner.Contains(px, py))
             {
                 return null;

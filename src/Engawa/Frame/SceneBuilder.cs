@@ -147,6 +147,7 @@ internal sealed class SceneBuilder
         e.InitialTint(d.Tint);
         e.Fill = d.Fill;
         e.Clip = d.Clip;
+        e.ClipArea = d.ClipArea ?? (0f, 0f, e.Width, e.Height);
         e.TakesTaps = d.TakesTaps;
         e.Note = d.Note ?? e.Note;
         if (d.Picture is { } pic)

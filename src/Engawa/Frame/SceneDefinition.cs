@@ -56,6 +56,9 @@ internal sealed class ElementDefinition
 
     public bool Clip { get; set; }
 
+    /// <summary>A clip rectangle other than the element's own: centre offset and size.</summary>
+    public (float X, float Y, float Width, float Height)? ClipArea { get; set; }
+
     public bool TakesTaps { get; set; }
 
     public List<(NamedRef Object, string Method)> Taps { get; } = new();

@@ -296,7 +296,22 @@ internal sealed class SceneFileParser
                     e.Fill = Colour(file, v);
                     break;
                 case "clip":
-                    e.Clip = Bool(file, v);
+                    if (v is YamlSequenceNode)
+                    {
+                        var c = Seq(file, v);
+                        if (c.Count != 4)
+                        {
+                            throw Error(file, v, "a clip is true, or [x, y, width, height] around the element's centre 'clip'");
+                        }
+
+                        e.Clip = true;
+                        e.ClipArea = (Number(file, c[0]), Number(file, c[1]), Number(file, c[2]), Number(file, c[3]));
+                    }
+                    else
+                    {
+                        e.Clip = Bool(file, v);
+                    }
+
                     break;
                 case "blocks":
                     e.TakesTaps |= Bool(file, v);

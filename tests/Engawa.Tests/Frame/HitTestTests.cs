@@ -20,6 +20,12 @@ public sealed class HitTestTests : IDisposable
             clip: true
             children:
               - {name: Clipped, at: [80, 0], size: [100, 100], tap: [Clipped.Tap], components: [Probe]}
+          - name: Tray
+            at: [0, -300]
+            clip: [0, -40, 100, 40]
+            children:
+              - {name: InTray, at: [0, -40], size: [40, 40], tap: [InTray.Tap], components: [Probe]}
+              - {name: Parked, at: [0, 0], size: [40, 40], tap: [Parked.Tap], components: [Probe]}
           - {name: Glass, at: [60, 60], size: [80, 80], tap: [Glass.Tap], components: [Probe, NeverHit]}
           - {name: Blocker, at: [300, 200], size: [100, 100], blocks: true}
           - {name: OnBlocker, at: [300, 200], size: [50, 50], tap: [OnBlocker.Tap], components: [Probe]}
@@ -43,6 +49,8 @@ public sealed class HitTestTests : IDisposable
     [InlineData(300, 200, "OnBlocker")] // the topmost element wins, whether it blocks or has bindings
     [InlineData(340, 240, "Blocker")]
     [InlineData(1000, 1000, null)]
+    [InlineData(0, -340, "InTray")]      // a clip area may lie off the element's centre
+    [InlineData(0, -300, null)]          // and hides what is parked outside it
     public void The_topmost_shown_element_under_the_point_takes_the_tap(float x, float y, string? expected)
     {
         Assert.Equal(expected, scene.HitTest(x, y)?.Name);
