@@ -99,7 +99,7 @@ public static class Launcher
         }
 
         var snapshot = options.SnapshotView != null;
-        using var host = WindowHost.Open(log, library, dataDir, hidden: snapshot, () => new GameSession(library, dataDir, scene, log, catchFaults: !snapshot && options.Script is null));
+        using var host = WindowHost.Open(log, library, dataDir, hidden: snapshot, withSound: !snapshot, audio => new GameSession(library, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: !snapshot && options.Script is null));
         var code = 0;
         if (snapshot)
         {

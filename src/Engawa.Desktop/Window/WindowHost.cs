@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engawa.Desktop.Art;
+using Engawa.Desktop.Audio;
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
 using Engawa.Frame;
@@ -18,6 +19,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private readonly HostLog log;
     private readonly Textures textures = new();
+    private RaylibAudio? audio;
     private readonly Renderer renderer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly List<InputEvent> input = new();
@@ -71,12 +73,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public IReadOnlyList<string> LogLines => log.Lines;
 
     /// <summary>Opens the window, prepares every picture behind a progress bar, then builds the session.</summary>
-    public static WindowHost Open(HostLog log, SceneLibrary library, string dataDir, bool hidden, Func<GameSession> session)
+    public static WindowHost Open(HostLog log, SceneLibrary library, string dataDir, bool hidden, bool withSound, Func<IAudioOut, GameSession> session)
     {
         var host = new WindowHost(log, dataDir, hidden);
         var rasterizer = new SvgRasterizer(library.AssetsDir);
+        var sound = withSound ? Task.Run(() => RaylibAudio.Render()) : null;
         host.textures.LoadAll(rasterizer, library.UsedArt, host.DrawProgress, log.Line);
-        host.Session = session();
+        host.audio = sound is null ? null : RaylibAudio.Open(log, sound.Result);
+        host.Session = session(host.audio ?? (IAudioOut)Silent.Instance);
         host.lastFrame = host.clock.Elapsed.TotalSeconds;
         return host;
     }
@@ -123,6 +127,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+
+        // Blending leaves the texture's own alpha below 1 where overlays are translucent; the window shows it opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
@@ -134,6 +141,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public void Dispose()
     {
+        audio?.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
         DiscardRaylibCaptures();
@@ -193,6 +201,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         lastFrame = now;
         var game = Session.Game;
         game.RunFrame(GameTime.FromSeconds(dt), events);
+        audio?.Update();
         UpdateCursor(game.Scene);
 
         var width = Raylib.GetScreenWidth();
