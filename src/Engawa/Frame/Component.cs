@@ -11,6 +11,7 @@ public abstract class Component
 {
     private Dictionary<string, Action>? calls;
     private List<(string Name, Action Call)>? steps;
+    private Action? updateStep;
 
     public Element Element { get; internal set; } = null!;
 
@@ -19,6 +20,9 @@ public abstract class Component
     public Game Game => Scene.Game;
 
     internal bool Started { get; set; }
+
+    /// <summary>The per-frame step as a delegate made once, so running it each frame allocates nothing.</summary>
+    internal Action UpdateStep => updateStep ??= Update;
 
     /// <summary>Components run their start and per-frame steps in ascending order; ties keep scene order.</summary>
     protected internal virtual int RunOrder => 0;

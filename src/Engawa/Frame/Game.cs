@@ -107,7 +107,7 @@ public sealed class Game
             var c = kept[i];
             if (c.Scene != Scene && c.Element.Shown)
             {
-                Run(c.Update);
+                Run(c.UpdateStep);
             }
         }
 

@@ -170,7 +170,7 @@ public sealed class Scene
                 Game.Run(c.Start);
             }
 
-            Game.Run(c.Update);
+            Game.Run(c.UpdateStep);
         }
     }
 

@@ -1,0 +1,32 @@
+using Engawa.Frame;
+
+namespace Engawa.Tests.Frame;
+
+/// <summary>What a frame of the house costs in memory and disk when nothing changes.</summary>
+public sealed class SteadyStateTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("engawa-steady-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void A_frame_in_which_nothing_changes_allocates_nothing_and_writes_nothing()
+    {
+        var store = new FilePreferenceStore(dir, new ListLog());
+        var game = new Game(GameAssets.Library, new GameServices { Store = store, Log = new ListLog() }, "GameScene");
+        for (var i = 0; i < 10; i++)
+        {
+            game.RunFrame(GameTime.Frame60, default);
+        }
+
+        var writes = store.Writes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            game.RunFrame(GameTime.Frame60, default);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(writes, store.Writes);
+    }
+}
