@@ -19,9 +19,7 @@ public sealed partial class MoveManager
         if (step.IsPassage)
         {
             // The view changes at the fade's darkest step, not now.
-            AAAFADE_0();
-            audioSource!.PlayOneShot(step.Passage == Passage.Creak ? Kisimi_Oto : Husuma_Oto);
-            Display();
+            StartPassage(step.Passage == Passage.Creak ? Kisimi_Oto : Husuma_Oto);
             return;
         }
 
