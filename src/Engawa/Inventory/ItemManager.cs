@@ -46,9 +46,30 @@ public sealed partial class ItemManager : Component
         room = ControllerOf<MoveManager>(conect);
     }
 
+    /// <summary>The room controller found at start; the covers read its lock flags and the last door.</summary>
+    internal MoveManager Room => room;
+
+    /// <summary>The state of item N (haveItem1 … haveItem42).</summary>
+    internal int Has(int item) => have[item];
+
+    /// <summary>
+    /// Recomputes everything the inventory shows from the fields, then saves them.
+    /// Nothing is remembered between frames, so handlers only ever change fields.
+    /// </summary>
     protected internal override void Update()
     {
-        _ = room;
+        // In the bonus chapter only the handlers place the frame.
+        if (omk_In == 0)
+        {
+            Flame_Display();
+        }
+
+        ShowCovers();
+        ShowSlotPictures();
+        ShowItemsInHouse();
+        ShowStateElements();
         savedEntries.Save(Game.Store);
+        ShowSetBoards();
+        ShowCoinTrays();
     }
 }

@@ -56,27 +56,39 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(new[] { "progress.json", "progress.json.bak" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
     }
 
-    public static TheoryData<string, byte[]> BadFiles()
+    /// <summary>Bad contents are made inside the test, so that a 50 MB case does not travel with the test list.</summary>
+    private static byte[] BadFile(string what)
     {
         var good = Good(("KEY_T1OPEN", 1), ("KEY_SONAE", 1));
-        return new TheoryData<string, byte[]>
+        var one = Good(("KEY_T1OPEN", 1));
+        return what switch
         {
-            { "truncated", Encoding.UTF8.GetBytes(good[..(good.Length / 2)]) },
-            { "garbage", new byte[] { 0x00, 0xFF, 0x13, 0x37, 0x7B, 0x22 } },
-            { "a fraction", Encoding.UTF8.GetBytes(Good(("KEY_T1OPEN", 1)).Replace(": 1", ": 1.5")) },
-            { "a string", Encoding.UTF8.GetBytes(Good(("KEY_T1OPEN", 1)).Replace(": 1", ": \"1\"")) },
-            { "true", Encoding.UTF8.GetBytes(Good(("KEY_T1OPEN", 1)).Replace(": 1", ": true")) },
-            { "out of range", Encoding.UTF8.GetBytes(Good(("KEY_T1OPEN", 1)).Replace(": 1", ": 30000000000")) },
-            { "another format", Encoding.UTF8.GetBytes(good.Replace("\"format\": 1", "\"format\": 7")) },
-            { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-            { "50 MB", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"A\": 1, \"pad\": \"" + new string('x', 50 << 20) + "\"}}") },
+            "truncated" => Encoding.UTF8.GetBytes(good[..(good.Length / 2)]),
+            "garbage" => new byte[] { 0x00, 0xFF, 0x13, 0x37, 0x7B, 0x22 },
+            "a fraction" => Encoding.UTF8.GetBytes(one.Replace(": 1}", ": 1.5}")),
+            "a string" => Encoding.UTF8.GetBytes(one.Replace(": 1}", ": \"1\"}")),
+            "true" => Encoding.UTF8.GetBytes(one.Replace(": 1}", ": true}")),
+            "out of range" => Encoding.UTF8.GetBytes(one.Replace(": 1}", ": 30000000000}")),
+            "another format" => Encoding.UTF8.GetBytes(good.Replace("\"format\": 1", "\"format\": 7")),
+            "not an object" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+            "50 MB" => Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"A\": 1, \"pad\": \"" + new string('x', 50 << 20) + "\"}}"),
+            _ => throw new ArgumentException(what),
         };
     }
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void An_unreadable_file_is_kept_aside_and_the_game_starts_empty(string what, byte[] content)
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("a fraction")]
+    [InlineData("a string")]
+    [InlineData("true")]
+    [InlineData("out of range")]
+    [InlineData("another format")]
+    [InlineData("not an object")]
+    [InlineData("50 MB")]
+    public void An_unreadable_file_is_kept_aside_and_the_game_starts_empty(string what)
     {
+        var content = BadFile(what);
         File.WriteAllBytes(Main, content);
         var store = Open();
         Assert.Empty(store.Entries);

@@ -1,0 +1,139 @@
+using Engawa.Frame;
+
+namespace Engawa.Inventory;
+
+/// <summary>
+/// The inspection panel: a large picture of the selected item. The bar stays
+/// usable while it is open, so tapping the picture with a second slot selected
+/// combines the two, or opens the inspected item. Which item is inspected is
+/// remembered only by the picture the panel shows.
+/// </summary>
+public sealed partial class ItemManager
+{
+    [SceneValue] public Element Item_Panel = null!;
+
+    [SceneValue] public Element About_Item = null!;
+
+    [SceneValue] public Element About_Item_Modori = null!;
+
+    /// <summary>Pictures 1–30 are items 1–30, 41–52 items 31–42; 31–39 changed or opened looks.</summary>
+    [SceneValue] public Picture[] about_Item = new Picture[53];
+
+    [SceneValue] public AudioClip Enpitu_Oto = null!;
+
+    [SceneValue] public AudioClip Zabuton_Oto = null!;
+
+    [SceneValue] public AudioClip Kami_Oto = null!;
+
+    /// <summary>Opens the panel on the selected slot's item; with nothing selected it shows the last picture again.</summary>
+    public void Push_About_Item()
+    {
+        OpenPanel();
+        var slot = item_Flame_Set;
+        if (slot is < 1 or > Slots)
+        {
+            return;
+        }
+
+        var k = omk_In == 0 ? ItemLooks.MainInspectPicture(this, slot) : ItemLooks.BonusInspectPicture(this, slot);
+        if (k != ItemLooks.Unchanged)
+        {
+            ShowInPanel(k);
+        }
+    }
+
+    /// <summary>Closes the panel, except while a use sequence still needs it.</summary>
+    public void Push_About_Item_End()
+    {
+        if (NoBack_In != 0)
+        {
+            return;
+        }
+
+        Item_Panel.Place(-500f, 0f);
+        About_Item_Modori.SetActive(false);
+    }
+
+    /// <summary>
+    /// A tap on the large picture: the first rule that holds is applied. The partner
+    /// of a combination is known only by the selected slot, except where a rule
+    /// also asks whether the partner item is held.
+    /// </summary>
+    public void Push_About_Item_Change()
+    {
+        var slot = item_Flame_Set;
+        if ((Shows(8) && slot == 9) || (Shows(9) && slot == 8))
+        {
+            tama2_In = 1;
+            ShowInPanel(39);
+            audioSource?.PlayOneShot(ItemGet);
+        }
+        else if ((Shows(2) && slot == 1) || (Shows(1) && slot == 2))
+        {
+            tama5_In = 1;
+            ShowInPanel(38);
+            audioSource?.PlayOneShot(Enpitu_Oto);
+        }
+        else if (Shows(3) && haveItem4 == 0)
+        {
+            // The box opens on the coin; the next tap takes it out.
+            ShowInPanel(37);
+            audioSource?.PlayOneShot(Zabuton_Oto);
+        }
+        else if (Shows(3) && haveItem4 == 1)
+        {
+            ShowInPanel(36);
+            audioSource?.PlayOneShot(Zabuton_Oto);
+        }
+        else if (Shows(37))
+        {
+            ShowInPanel(4);
+            Obtain(4);
+        }
+        else if ((Shows(12) && haveItem24 == 1 && slot == 4) || (Shows(24) && slot == 2))
+        {
+            tama10_In = 1;
+            ShowInPanel(34);
+            audioSource?.PlayOneShot(ItemGet);
+        }
+        else if (Shows(13) && slot == 1)
+        {
+            tama11_In = 1;
+            ShowInPanel(26);
+            Obtain(26);
+        }
+        else if (Shows(33))
+        {
+            ShowInPanel(32);
+            audioSource?.PlayOneShot(Kami_Oto);
+        }
+        else if ((Shows(25) && slot == 6 && haveItem26 == 1) || (Shows(26) && slot == 5 && haveItem25 == 1))
+        {
+            tama12_In = 1;
+            ShowInPanel(31);
+            audioSource?.PlayOneShot(ItemGet);
+        }
+        else if ((Shows(46) && slot == 7) || (Shows(47) && slot == 6))
+        {
+            tama16_In = 1;
+            ShowInPanel(34);
+            audioSource?.PlayOneShot(ItemGet);
+        }
+        else if (Shows(51))
+        {
+            ShowInPanel(30);
+            audioSource?.PlayOneShot(Kami_Oto);
+        }
+    }
+
+    /// <summary>Brings the panel into the room window with its close control; the picture stays as it is.</summary>
+    private void OpenPanel()
+    {
+        Item_Panel.Place(0f, 40f);
+        About_Item_Modori.SetActive(true);
+    }
+
+    private void ShowInPanel(int picture) => About_Item.SetPicture(about_Item[picture]);
+
+    private bool Shows(int picture) => About_Item.ShowsPicture(about_Item[picture]);
+}
