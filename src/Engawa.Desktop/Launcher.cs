@@ -32,10 +32,18 @@ public static class Launcher
 
         if (options.RasterizeIn != null)
         {
-            var image = new SvgRasterizer(assets).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
-            PngFile.Write(image, options.RasterizeOut!);
-            stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
-            return 0;
+            try
+            {
+                var image = new SvgRasterizer(assets).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
+                PngFile.Write(image, options.RasterizeOut!);
+                stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
+                return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                stderr.WriteLine($"engawa: {options.RasterizeIn} could not be drawn: {ex.Message}");
+                return 1;
+            }
         }
 
         using var log = new HostLog(stderr, Path.Combine(DataDirectories.State(), "engawa.log"));
@@ -78,9 +86,9 @@ public static class Launcher
             session.Step();
         }
 
-        if (options.DumpState != null)
+        if (options.DumpState != null && !StateDump.TryWrite(session.Game, options.DumpState, stderr) && code == 0)
         {
-            StateDump.Write(session.Game, options.DumpState);
+            code = 1;
         }
 
         session.Quit();
@@ -115,9 +123,9 @@ public static class Launcher
             host.Play();
         }
 
-        if (options.DumpState != null)
+        if (options.DumpState != null && !StateDump.TryWrite(host.Session.Game, options.DumpState, stderr) && code == 0)
         {
-            StateDump.Write(host.Session.Game, options.DumpState);
+            code = 1;
         }
 
         return code;

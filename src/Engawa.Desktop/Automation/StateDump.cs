@@ -7,6 +7,27 @@ namespace Engawa.Desktop.Automation;
 /// <summary>Writes the game's state as JSON: the scene, every controller's public numbers, texts and arrays of them, and the store.</summary>
 public static class StateDump
 {
+    /// <summary>Writes the dump; false, with the reason, when the file cannot be written.</summary>
+    public static bool TryWrite(Game game, string path, TextWriter errors)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null)
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            Write(game, path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"engawa: the state could not be written to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
     public static void Write(Game game, string path)
     {
         using var stream = File.Create(path);
@@ -15,10 +36,17 @@ public static class StateDump
         w.WriteString("scene", game.Scene.Name);
         w.WriteNumber("frame", game.FrameCount);
         w.WriteStartObject("controllers");
+        var named = new HashSet<string>(StringComparer.Ordinal);
         foreach (var c in game.Scene.Components)
         {
+            // A controller goes by its object's name; a second component on the same object adds its type.
             var name = c.Element.Name.Length > 0 ? c.Element.Name : c.GetType().Name;
-            w.WriteStartObject(name == c.GetType().Name ? name : $"{name}");
+            if (!named.Add(name))
+            {
+                name = $"{name}.{c.GetType().Name}";
+            }
+
+            w.WriteStartObject(name);
             w.WriteString("type", c.GetType().Name);
             foreach (var (member, value) in Members(c))
             {
