@@ -16,6 +16,7 @@ namespace Engawa.Desktop.Window;
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
+    private const double PollSeconds = 0.002;
 
     private readonly HostLog log;
     private readonly Textures textures = new();
@@ -39,7 +40,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         screenshotDir = Path.Combine(dataDir, "screenshots");
         renderer = new Renderer(textures);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden)
         {
             flags |= ConfigFlags.HiddenWindow;
@@ -65,7 +66,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Environment.CurrentDirectory = cwd;
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The host paces its own frames, polling input several times a frame in between.
+        Raylib.SetTargetFPS(0);
     }
 
     public GameSession Session { get; private set; } = null!;
@@ -85,12 +87,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
         return host;
     }
 
-    /// <summary>Plays until the window is closed.</summary>
+    /// <summary>Plays until the window is closed, or the process is asked to stop.</summary>
     public void Play()
     {
-        while (!Raylib.WindowShouldClose())
+        var stop = false;
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        while (!stop && !Raylib.WindowShouldClose())
         {
-            CollectInput();
             Pass(CollectedInput());
         }
 
@@ -107,7 +111,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var until = clock.Elapsed.TotalSeconds + (double)seconds;
         while (clock.Elapsed.TotalSeconds < until && !Raylib.WindowShouldClose())
         {
-            CollectInput();
             Pass(CollectedInput());
         }
     }
@@ -160,10 +163,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private ReadOnlySpan<InputEvent> CollectedInput() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(input);
 
-    /// <summary>Turns the input of the last poll into taps and keys; host keys are handled here.</summary>
+    /// <summary>Adds the input of the last poll to what the next frame will deliver; host keys are handled here.</summary>
     private void CollectInput()
     {
-        input.Clear();
         var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -175,23 +177,36 @@ public sealed class WindowHost : IScriptHost, IDisposable
             }
         }
 
-        foreach (var (raylibKey, key) in KeyTable)
+        // The queue keeps a key that went down and up again between two polls.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            var pressed = (KeyboardKey)k;
+            if (pressed == KeyboardKey.F11)
+            {
+                Raylib.ToggleFullscreen();
+            }
+            else if (pressed == KeyboardKey.F12)
+            {
+                SaveScreenshot();
+            }
+            else if (GameKeyOf(pressed) is { } key)
             {
                 input.Add(InputEvent.Press(key));
             }
         }
+    }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+    private static GameKey? GameKeyOf(KeyboardKey key)
+    {
+        foreach (var (raylibKey, gameKey) in KeyTable)
         {
-            Raylib.ToggleFullscreen();
+            if (raylibKey == key)
+            {
+                return gameKey;
+            }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            SaveScreenshot();
-        }
+        return null;
     }
 
     private void Pass(ReadOnlySpan<InputEvent> events, bool forceDraw = false)
@@ -201,6 +216,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         lastFrame = now;
         var game = Session.Game;
         game.RunFrame(GameTime.FromSeconds(dt), events);
+        input.Clear();
         audio?.Update();
         UpdateCursor(game.Scene);
 
@@ -208,14 +224,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var height = Raylib.GetScreenHeight();
         var outline = Raylib.IsKeyDown(KeyboardKey.Space);
         var scene = game.Scene;
-        // A scene that has just loaded has not run its first frame yet; it is drawn after that.
-        if (game.SceneFrames == 0 && !forceDraw)
-        {
-            Raylib.PollInputEvents();
-            return;
-        }
 
-        if (forceDraw || scene != drawnScene || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized())
+        // A scene that has just loaded has not run its first frame yet; it is drawn after that.
+        var draw = forceDraw || (game.SceneFrames > 0 && (scene != drawnScene
+            || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
+        if (draw)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(20, 18, 16, 255));
@@ -229,14 +242,19 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
         else
         {
-            // Nothing changed on screen: keep polling input and running the logic, without drawing.
-            var spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now);
-            if (spare > 0)
-            {
-                Raylib.WaitTime(spare);
-            }
-
+            // Nothing changed on screen: no drawing, only input and the logic.
             Raylib.PollInputEvents();
+        }
+
+        CollectInput();
+
+        // Until the next frame is due, poll again every couple of milliseconds, so that a
+        // click shorter than a frame is still seen (raylib keeps only the latest button state).
+        for (var spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now); spare > 0; spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now))
+        {
+            Raylib.WaitTime(Math.Min(spare, PollSeconds));
+            Raylib.PollInputEvents();
+            CollectInput();
         }
     }
 
