@@ -62,11 +62,11 @@ public static class Launcher
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
         return options.Headless
-            ? RunHeadless(options, library, dataDir, scene, log, stdout, stderr)
+            ? RunHeadless(options, library, dataDir, scene, log, stderr)
             : RunWindow(options, library, dataDir, scene, log, stderr);
     }
 
-    private static int RunHeadless(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stderr)
     {
         if (options.SnapshotView != null)
         {
@@ -92,7 +92,6 @@ public static class Launcher
         }
 
         session.Quit();
-        _ = stdout;
         return code;
     }
 

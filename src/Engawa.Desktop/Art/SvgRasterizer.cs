@@ -22,8 +22,8 @@ public sealed class SvgRasterizer
         fontBold = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Bold.ttf"));
     }
 
-    /// <summary>Pixels of one picture; <paramref name="scale"/> multiplies the size the file declares.</summary>
-    public RasterImage Rasterize(string art, float scale)
+    /// <summary>Pixels of one picture; <paramref name="scaleFor"/> picks the scale from the size the file declares.</summary>
+    public RasterImage Rasterize(string art, Func<float, float, float> scaleFor)
     {
         var png = Path.Combine(artDir, art + ".png");
         if (File.Exists(png))
@@ -31,10 +31,13 @@ public sealed class SvgRasterizer
             return DecodePng(png);
         }
 
-        return RasterizeFile(Path.Combine(artDir, art + ".svg"), scale);
+        return RasterizeFile(Path.Combine(artDir, art + ".svg"), scaleFor);
     }
 
-    public RasterImage RasterizeFile(string svgPath, float scale)
+    /// <summary>Pixels of one SVG file; <paramref name="scale"/> multiplies the size it declares.</summary>
+    public RasterImage RasterizeFile(string svgPath, float scale) => RasterizeFile(svgPath, (_, _) => scale);
+
+    private RasterImage RasterizeFile(string svgPath, Func<float, float, float> scaleFor)
     {
         using var svg = new SKSvg();
         svg.Settings.TypefaceProviders ??= new List<ITypefaceProvider>();
@@ -42,6 +45,7 @@ public sealed class SvgRasterizer
         svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontRegular)));
         var picture = svg.Load(svgPath) ?? throw new InvalidDataException($"unreadable picture '{svgPath}'");
         var bounds = picture.CullRect;
+        var scale = scaleFor(bounds.Width, bounds.Height);
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

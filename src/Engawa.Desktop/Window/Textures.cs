@@ -18,6 +18,8 @@ public sealed class Textures : IDisposable
 
     public int Count => loaded.Count;
 
+    private static float ScaleFor(float width, float height) => width <= SmallPicture && height <= SmallPicture ? 2f : 1f;
+
     public bool TryGet(string art, out Texture2D texture) => loaded.TryGetValue(art, out texture);
 
     /// <summary>Rasterises and uploads every picture; <paramref name="progress"/> is called on the main thread between uploads.</summary>
@@ -30,13 +32,7 @@ public sealed class Textures : IDisposable
             {
                 try
                 {
-                    var image = rasterizer.Rasterize(a, 1f);
-                    if (image.Width <= SmallPicture && image.Height <= SmallPicture)
-                    {
-                        image = rasterizer.Rasterize(a, 2f);
-                    }
-
-                    ready.Add((a, image, null));
+                    ready.Add((a, rasterizer.Rasterize(a, ScaleFor), null));
                 }
                 catch (Exception ex)
                 {

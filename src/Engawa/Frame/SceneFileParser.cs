@@ -257,7 +257,6 @@ internal sealed class SceneFileParser
         }
 
         var e = new ElementDefinition(Place(file, node));
-        YamlNode? tapNode = null;
         foreach (var kv in map.Children)
         {
             var key = KeyOf(file, kv.Key);
@@ -317,7 +316,6 @@ internal sealed class SceneFileParser
                     e.TakesTaps |= Bool(file, v);
                     break;
                 case "tap":
-                    tapNode = v;
                     e.TakesTaps = true;
                     foreach (var t in v is YamlSequenceNode ? Seq(file, v) : new[] { v })
                     {
@@ -369,7 +367,6 @@ internal sealed class SceneFileParser
             }
         }
 
-        _ = tapNode;
         return e;
     }
 
