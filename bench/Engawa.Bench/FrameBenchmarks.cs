@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Engawa.Desktop.Storage;
 using Engawa.Frame;
 
 namespace Engawa.Bench;

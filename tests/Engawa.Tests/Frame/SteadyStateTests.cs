@@ -1,3 +1,4 @@
+using Engawa.Desktop.Storage;
 using Engawa.Frame;
 
 namespace Engawa.Tests.Frame;

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.Json;
+using Engawa.Frame;
 
-namespace Engawa.Frame;
+namespace Engawa.Desktop.Storage;
 
 /// <summary>
 /// The preference store kept in a JSON file. It writes at the end of a frame in
@@ -234,7 +234,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 File.Move(temp, PathName);
             }
 
-            SyncDirectory(Directory);
+            DirectorySync.Flush(Directory);
             Writes++;
             Changed = false;
             if (warned)
@@ -265,34 +265,5 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             // Nothing more to do: a stale temporary file is harmless and replaced next time.
         }
-    }
-
-    private static void SyncDirectory(string dir)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var fd = NativeDirectory.open(dir, NativeDirectory.O_RDONLY);
-        if (fd >= 0)
-        {
-            _ = NativeDirectory.fsync(fd);
-            _ = NativeDirectory.close(fd);
-        }
-    }
-
-    private static class NativeDirectory
-    {
-        public const int O_RDONLY = 0;
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
     }
 }

@@ -1,7 +1,7 @@
 using System.Text;
-using Engawa.Frame;
+using Engawa.Desktop.Storage;
 
-namespace Engawa.Tests.Frame;
+namespace Engawa.Tests.Storage;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
