@@ -34,7 +34,7 @@ public static class Launcher
         {
             try
             {
-                var image = new SvgRasterizer(assets).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
+                var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line)).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
                 PngFile.Write(image, options.RasterizeOut!);
                 stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
                 return 0;

@@ -12,12 +12,14 @@ namespace Engawa.Desktop.Art;
 public sealed class SvgRasterizer
 {
     private readonly string artDir;
+    private readonly PieceComposer composer;
     private readonly byte[] fontRegular;
     private readonly byte[] fontBold;
 
-    public SvgRasterizer(string assetsDir)
+    public SvgRasterizer(string assetsDir, Action<string> log)
     {
         artDir = Path.Combine(assetsDir, "art");
+        composer = new PieceComposer(new ArtFolder(artDir), log);
         fontRegular = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf"));
         fontBold = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Bold.ttf"));
     }
@@ -43,7 +45,8 @@ public sealed class SvgRasterizer
         svg.Settings.TypefaceProviders ??= new List<ITypefaceProvider>();
         svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontBold)));
         svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontRegular)));
-        var picture = svg.Load(svgPath) ?? throw new InvalidDataException($"unreadable picture '{svgPath}'");
+        using var composed = new MemoryStream(composer.Compose(svgPath));
+        var picture = svg.Load(composed) ?? throw new InvalidDataException($"unreadable picture '{svgPath}'");
         var bounds = picture.CullRect;
         var scale = scaleFor(bounds.Width, bounds.Height);
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));

@@ -78,7 +78,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public static WindowHost Open(HostLog log, SceneLibrary library, string dataDir, bool hidden, bool withSound, Func<IAudioOut, GameSession> session)
     {
         var host = new WindowHost(log, dataDir, hidden);
-        var rasterizer = new SvgRasterizer(library.AssetsDir);
+        var rasterizer = new SvgRasterizer(library.AssetsDir, log.Line);
         var sound = withSound ? Task.Run(() => RaylibAudio.Render()) : null;
         host.textures.LoadAll(rasterizer, library.UsedArt, host.DrawProgress, log.Line);
         host.audio = sound is null ? null : RaylibAudio.Open(log, sound.Result);

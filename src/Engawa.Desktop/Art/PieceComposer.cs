@@ -1,0 +1,404 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Engawa.Desktop.Art;
+
+/// <summary>
+/// Puts a picture together from the pieces it uses. Every reference to another
+/// file of the art folder (<c>&lt;use href="../pieces/cabinet.svg#cabinet-closed"/&gt;</c>,
+/// or a <c>url(…)</c> naming one) is replaced by a copy of the element, and of
+/// whatever that element needs from its own file, in the picture's
+/// <c>&lt;defs&gt;</c>, under ids prefixed per file; the reference then points at
+/// the copy. The result is one self-contained SVG that the rasteriser parses
+/// without touching the file system, and whose text changes whenever a piece does.
+/// References that would leave the art folder are dropped with a log line.
+/// </summary>
+public sealed partial class PieceComposer
+{
+    private readonly ArtFolder folder;
+    private readonly Action<string> log;
+
+    public PieceComposer(ArtFolder folder, Action<string> log)
+    {
+        this.folder = folder;
+        this.log = log;
+    }
+
+    public ArtFolder Folder => folder;
+
+    /// <summary>The composed picture as UTF-8 SVG text.</summary>
+    public byte[] Compose(string svgPath)
+    {
+        var doc = ComposeDocument(svgPath);
+        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), OmitXmlDeclaration = true, Indent = false };
+        using var buffer = new MemoryStream();
+        using (var writer = XmlWriter.Create(buffer, settings))
+        {
+            doc.Save(writer);
+        }
+
+        return buffer.ToArray();
+    }
+
+    public XDocument ComposeDocument(string svgPath)
+    {
+        var full = ArtFolder.RealPath(Path.GetFullPath(svgPath));
+        var root = SvgFile.Load(full, folder.Relative(full));
+        new Composition(this, root).Run();
+        return root.Document;
+    }
+
+    [GeneratedRegex(@"url\(\s*(['""]?)([^)'""]*)\1\s*\)")]
+    private static partial Regex UrlReference();
+
+    [GeneratedRegex(@"@import[^;]*;?")]
+    private static partial Regex CssImport();
+
+    /// <summary>The state of one picture being put together.</summary>
+    private sealed class Composition
+    {
+        private readonly PieceComposer owner;
+        private readonly SvgFile root;
+        private readonly Dictionary<string, SvgFile> files = new(StringComparer.Ordinal);
+        private readonly Dictionary<(string File, string Id), string> copied = new();
+        private readonly Dictionary<string, string> origin = new(StringComparer.Ordinal);
+        private readonly HashSet<string> ids = new(StringComparer.Ordinal);
+        private readonly List<(string File, string Id)> active = new();
+        private readonly Dictionary<string, string> prefixes = new(StringComparer.Ordinal);
+        private XElement? defs;
+
+        public Composition(PieceComposer owner, SvgFile root)
+        {
+            this.owner = owner;
+            this.root = root;
+            files[root.Path] = root;
+            foreach (var id in root.Ids)
+            {
+                ids.Add(id);
+                origin[id] = $"{root.Name}#{id}";
+            }
+        }
+
+        public void Run()
+        {
+            var rootElement = root.Document.Root!;
+            foreach (var e in rootElement.DescendantsAndSelf().ToList())
+            {
+                Rewrite(root, e, local: null);
+            }
+
+            CheckForCycles(rootElement);
+        }
+
+        /// <summary>Points every reference of <paramref name="e"/> at what it names in the composed picture.</summary>
+        private void Rewrite(SvgFile context, XElement e, IReadOnlyDictionary<string, string>? local)
+        {
+            if (local != null && SvgFile.IdOf(e) is { } ownId)
+            {
+                e.SetAttributeValue("id", local[ownId]);
+            }
+
+            foreach (var a in e.Attributes().ToList())
+            {
+                if (SvgFile.IsHref(a))
+                {
+                    var target = Target(context, a.Value, local, isImage: e.Name.LocalName == "image");
+                    if (target is null)
+                    {
+                        a.Remove();
+                    }
+                    else
+                    {
+                        a.Value = target;
+                    }
+                }
+                else if (a.Name.LocalName != "id" && a.Value.Contains("url(", StringComparison.Ordinal))
+                {
+                    a.Value = RewriteUrls(context, a.Value, local);
+                }
+            }
+
+            if (e.Name.LocalName == "style" && !e.HasElements)
+            {
+                var css = e.Value;
+                if (CssImport().IsMatch(css))
+                {
+                    owner.log($"picture {context.Name}: a style sheet import was refused; drawn without it");
+                    css = CssImport().Replace(css, "");
+                }
+
+                e.Value = RewriteUrls(context, css, local);
+            }
+        }
+
+        private string RewriteUrls(SvgFile context, string value, IReadOnlyDictionary<string, string>? local) =>
+            UrlReference().Replace(value, m => Target(context, m.Groups[2].Value, local, isImage: false) is { } t ? $"url({t})" : "none");
+
+        /// <summary>The reference as it reads in the composed picture, or null when it is dropped.</summary>
+        private string? Target(SvgFile context, string value, IReadOnlyDictionary<string, string>? local, bool isImage)
+        {
+            var r = SvgReference.Parse(value);
+            switch (r.Kind)
+            {
+                case SvgReferenceKind.Internal:
+                    if (local is null)
+                    {
+                        return value;
+                    }
+
+                    return "#" + (local.TryGetValue(r.Fragment, out var inCopy) ? inCopy : Copy(context, r.Fragment, value));
+                case SvgReferenceKind.InlineImage when isImage:
+                    return value;
+                case SvgReferenceKind.File:
+                    var path = owner.folder.Resolve(context.Path, r.Path, out var refusal);
+                    if (path is null)
+                    {
+                        return Refuse(context, value, refusal!);
+                    }
+
+                    if (isImage)
+                    {
+                        return InlineRaster(context, value, path);
+                    }
+
+                    if (r.Fragment.Length == 0)
+                    {
+                        throw new ArtCompositionException($"{context.Name}: '{value}' names a file but no id in it (write file.svg#id)");
+                    }
+
+                    return "#" + Copy(Load(context, path, value), r.Fragment, value);
+                case SvgReferenceKind.Refused:
+                    return Refuse(context, value, r.Refusal!);
+                default:
+                    return Refuse(context, value, "inline data outside an image");
+            }
+        }
+
+        private string? Refuse(SvgFile context, string value, string why)
+        {
+            owner.log($"picture {context.Name}: reference '{Shorten(value)}' refused ({why}); drawn without it");
+            return null;
+        }
+
+        private string? InlineRaster(SvgFile context, string value, string path)
+        {
+            var mime = Path.GetExtension(path).ToLowerInvariant() switch
+            {
+                ".png" => "image/png",
+                ".jpg" or ".jpeg" => "image/jpeg",
+                ".webp" => "image/webp",
+                _ => null,
+            };
+            if (mime is null)
+            {
+                return Refuse(context, value, "an image must be a PNG, JPEG or WebP file");
+            }
+
+            if (!File.Exists(path))
+            {
+                throw new ArtCompositionException($"{context.Name}: the image '{value}' ({owner.folder.Relative(path)}) does not exist");
+            }
+
+            return $"data:{mime};base64,{Convert.ToBase64String(File.ReadAllBytes(path))}";
+        }
+
+        private SvgFile Load(SvgFile context, string path, string value)
+        {
+            if (files.TryGetValue(path, out var file))
+            {
+                return file;
+            }
+
+            var name = owner.folder.Relative(path);
+            try
+            {
+                file = SvgFile.Load(path, name);
+            }
+            catch (FileNotFoundException)
+            {
+                throw new ArtCompositionException($"{context.Name}: the piece '{value}' ({name}) does not exist");
+            }
+            catch (InvalidDataException ex)
+            {
+                throw new ArtCompositionException($"{context.Name}: the piece '{value}' cannot be read: {ex.Message}");
+            }
+
+            files[path] = file;
+            return file;
+        }
+
+        /// <summary>Copies element <paramref name="id"/> of <paramref name="file"/> into the picture's defs, once; its new id.</summary>
+        private string Copy(SvgFile file, string id, string value)
+        {
+            var key = (File: file.Path, Id: id);
+            if (active.Contains(key))
+            {
+                var chain = string.Join(" → ", active.SkipWhile(k => k != key).Append(key).Select(k => $"{files[k.File].Name}#{k.Id}"));
+                throw new ArtCompositionException($"{root.Name}: pieces use each other in a circle: {chain}");
+            }
+
+            if (copied.TryGetValue(key, out var done))
+            {
+                return done;
+            }
+
+            var element = file.Find(id) ?? throw new ArtCompositionException($"{file.Name} has no element with id '{id}' (referenced as '{value}')");
+            var copy = new XElement(element);
+            if (copy.Name.Namespace == XNamespace.None)
+            {
+                foreach (var e in copy.DescendantsAndSelf().Where(e => e.Name.Namespace == XNamespace.None))
+                {
+                    e.Name = SvgFile.Svg + e.Name.LocalName;
+                }
+            }
+
+            // Ids inside the copy: each gets the file's prefix; one already copied on its own gets a fresh name here, so ids stay unique.
+            var local = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var e in copy.DescendantsAndSelf())
+            {
+                if (SvgFile.IdOf(e) is not { } inner || local.ContainsKey(inner))
+                {
+                    continue;
+                }
+
+                var name = Unique(Prefix(file) + inner);
+                origin[name] = $"{file.Name}#{inner}";
+                local[inner] = name;
+                copied.TryAdd((file.Path, inner), name);
+            }
+
+            active.Add(key);
+            foreach (var e in copy.DescendantsAndSelf().ToList())
+            {
+                Rewrite(file, e, local);
+            }
+
+            active.RemoveAt(active.Count - 1);
+            Defs().Add(copy);
+            return local[id];
+        }
+
+        private XElement Defs()
+        {
+            if (defs != null)
+            {
+                return defs;
+            }
+
+            var svg = root.Document.Root!;
+            defs = new XElement(svg.Name.Namespace + "defs");
+            svg.AddFirst(defs);
+            return defs;
+        }
+
+        private string Prefix(SvgFile file)
+        {
+            if (!prefixes.TryGetValue(file.Path, out var prefix))
+            {
+                var stem = Path.ChangeExtension(file.Name, null);
+                var clean = new StringBuilder(stem.Length + 2);
+                foreach (var c in stem)
+                {
+                    clean.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-');
+                }
+
+                prefix = (char.IsAsciiLetter(clean[0]) ? "" : "p") + clean + "--";
+                prefixes[file.Path] = prefix;
+            }
+
+            return prefix;
+        }
+
+        private string Unique(string candidate)
+        {
+            var name = candidate;
+            for (var n = 2; !ids.Add(name); n++)
+            {
+                name = $"{candidate}-{n}";
+            }
+
+            return name;
+        }
+
+        /// <summary>
+        /// An element that reaches itself through the references in its subtree
+        /// would be drawn without end: an error, named by file and id.
+        /// </summary>
+        private void CheckForCycles(XElement svg)
+        {
+            var byId = new Dictionary<string, XElement>(StringComparer.Ordinal);
+            foreach (var e in svg.DescendantsAndSelf())
+            {
+                if (SvgFile.IdOf(e) is { } id)
+                {
+                    byId.TryAdd(id, e);
+                }
+            }
+
+            var state = new Dictionary<string, bool>(StringComparer.Ordinal);
+            var path = new List<string>();
+            foreach (var id in byId.Keys)
+            {
+                Visit(id);
+            }
+
+            void Visit(string id)
+            {
+                if (state.TryGetValue(id, out var finished))
+                {
+                    if (!finished)
+                    {
+                        var chain = string.Join(" → ", path.SkipWhile(p => p != id).Append(id).Select(p => origin.GetValueOrDefault(p, p)));
+                        throw new ArtCompositionException($"{root.Name}: an element uses itself: {chain}");
+                    }
+
+                    return;
+                }
+
+                state[id] = false;
+                path.Add(id);
+                foreach (var target in References(byId[id]))
+                {
+                    if (byId.ContainsKey(target))
+                    {
+                        Visit(target);
+                    }
+                }
+
+                path.RemoveAt(path.Count - 1);
+                state[id] = true;
+            }
+        }
+
+        private static IEnumerable<string> References(XElement e)
+        {
+            foreach (var d in e.DescendantsAndSelf())
+            {
+                foreach (var a in d.Attributes())
+                {
+                    if (SvgFile.IsHref(a))
+                    {
+                        if (a.Value.StartsWith('#'))
+                        {
+                            yield return a.Value[1..];
+                        }
+                    }
+                    else if (a.Value.Contains("url(#", StringComparison.Ordinal))
+                    {
+                        foreach (Match m in UrlReference().Matches(a.Value))
+                        {
+                            if (m.Groups[2].Value.StartsWith('#'))
+                            {
+                                yield return m.Groups[2].Value[1..];
+                            }
+                        }
+                    }
+                }
+            }
+        }
+
+        private static string Shorten(string value) => value.Length <= 80 ? value : value[..77] + "...";
+    }
+}
