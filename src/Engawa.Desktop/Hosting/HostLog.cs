@@ -31,10 +31,11 @@ public sealed class HostLog : ILog, IDisposable
     public void Line(string text)
     {
         lines.Add(text);
-        console?.WriteLine("engawa: " + text);
+        var printed = OneLine(text);
+        console?.WriteLine("engawa: " + printed);
         try
         {
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ} {text}");
+            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ} {printed}");
         }
         catch (IOException)
         {
@@ -43,4 +44,30 @@ public sealed class HostLog : ILog, IDisposable
     }
 
     public void Dispose() => file?.Dispose();
+
+    /// <summary>The text with line breaks and other control characters escaped, so that a name read from a file cannot start a line of its own.</summary>
+    internal static string OneLine(string text)
+    {
+        if (!text.Any(IsBreaking))
+        {
+            return text;
+        }
+
+        var sb = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when IsBreaking(c) => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            });
+        }
+
+        return sb.ToString();
+    }
+
+    private static bool IsBreaking(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engawa.Desktop.Storage;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Engawa.Desktop.Storage;
 /// </summary>
 internal static class DirectorySync
 {
-    private const int O_RDONLY = 0;
-
     public static void Flush(string dir)
     {
         if (!OperatingSystem.IsLinux())
@@ -17,20 +13,11 @@ internal static class DirectorySync
             return;
         }
 
-        var fd = open(dir, O_RDONLY);
+        var fd = Libc.Open(dir, Libc.O_RDONLY | Libc.O_CLOEXEC);
         if (fd >= 0)
         {
-            _ = fsync(fd);
-            _ = close(fd);
+            _ = Libc.Fsync(fd);
+            _ = Libc.Close(fd);
         }
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }
