@@ -1,4 +1,5 @@
 using Engawa.Desktop.Art;
+using Engawa.Desktop.Audio;
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
 using Engawa.Desktop.Window;
@@ -17,6 +18,11 @@ public static class Launcher
             stderr.WriteLine("engawa: " + error);
             stderr.WriteLine(HostOptions.Usage);
             return 2;
+        }
+
+        if (options.RenderAudioDir != null)
+        {
+            return AudioRenderCommand.Run(options.RenderAudioDir, stdout, stderr);
         }
 
         string assets;

@@ -1,16 +1,32 @@
 namespace Engawa.Desktop.Audio;
 
-/// <summary>The last steps every one-shot goes through: a set peak level and faded ends, so nothing clicks on or off.</summary>
+/// <summary>The last steps every one-shot goes through: it is left to ring out, then its ends are faded so nothing clicks on or off.</summary>
 internal static class Mastering
 {
-    public static float[] Finish(float[] samples, float peak, float fadeIn = 0.002f, float fadeOut = 0.03f)
+    /// <summary>The closing fade. It is short, because by the time it starts the sound has already died away.</summary>
+    public const float FadeOutSeconds = 0.01f;
+
+    /// <summary>How far under its peak a sound must have fallen, for good, before it is ended.</summary>
+    public const float RingOutDb = -60f;
+
+    /// <summary>
+    /// Ends the sound where it has rung out, then fades both ends. A recipe gives its buffer room for the whole
+    /// ring; whatever lies past the ring is dropped, and a buffer too short for its ring is kept whole.
+    /// </summary>
+    public static float[] Finish(float[] samples, float fadeIn = 0.002f)
     {
-        Normalize(samples, peak);
-        FadeEdges(samples, fadeIn, fadeOut);
+        var fade = Synth.Samples(FadeOutSeconds);
+        var end = Math.Min(samples.Length, LastAbove(samples, Peak(samples) * MathF.Pow(10f, RingOutDb / 20f)) + 1 + fade);
+        if (end < samples.Length)
+        {
+            Array.Resize(ref samples, end);
+        }
+
+        FadeEdges(samples, fadeIn, FadeOutSeconds);
         return samples;
     }
 
-    public static void Normalize(float[] samples, float peak)
+    public static float Peak(ReadOnlySpan<float> samples)
     {
         var max = 0f;
         foreach (var s in samples)
@@ -18,6 +34,12 @@ internal static class Mastering
             max = Math.Max(max, Math.Abs(s));
         }
 
+        return max;
+    }
+
+    public static void Normalize(float[] samples, float peak)
+    {
+        var max = Peak(samples);
         if (max <= 0f)
         {
             return;
@@ -55,5 +77,18 @@ internal static class Mastering
         {
             samples[^(i + 1)] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / rampOut);
         }
+    }
+
+    private static int LastAbove(ReadOnlySpan<float> samples, float level)
+    {
+        for (var i = samples.Length - 1; i >= 0; i--)
+        {
+            if (Math.Abs(samples[i]) > level)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -1,35 +1,46 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engawa.Frame;
 using Raylib_cs;
 
 namespace Engawa.Desktop.Audio;
 
 /// <summary>
-/// Plays the synthesised sounds through raylib. One-shots overlap (each sound has
-/// a few voices); music loops while its element is shown. Without an audio device
-/// the game runs silent, with one log line.
+/// Plays the synthesised sounds through raylib, exactly as <see cref="SoundBank"/> rendered them: every level is
+/// in the samples, and raylib's volumes stay at 1. One-shots overlap (each sound has a few voices); music loops
+/// while its element is shown, and fades in and out rather than starting or stopping on a sample. Without an
+/// audio device the game runs silent, with one log line.
 /// </summary>
-public sealed class RaylibAudio : IAudioOut, IDisposable
+public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 {
     private const int Voices = 4;
 
-    /// <summary>The loops are written quietly; lift them to sit under the one-shots.</summary>
-    private const float MusicGain = 2.2f;
+    // raylib hands stream processors the frames in its mixing format: float, two channels.
+    private const int MixChannels = 2;
+
+    // Only one music stream sounds at a time (the next starts once the last has faded), so one fade serves them all.
+    private static readonly MusicFade fade = new(SoundRecipes.SampleRate);
+
+    // Should the mixer never run the fade, a change of music still goes through after this long.
+    private static readonly TimeSpan FadeGiveUp = TimeSpan.FromSeconds(0.25);
 
     private readonly Dictionary<string, (Sound[] Voices, int Next)> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Music> music = new(StringComparer.Ordinal);
     private readonly List<GCHandleBox> pinned = new();
-    private Music? playing;
+
     private string? playingName;
+    private string? wantedName;
+    private long fadeOutSince;
 
     private RaylibAudio(bool ready) => Ready = ready;
 
     public bool Ready { get; }
 
     /// <summary>Synthesises every sound as WAV bytes; safe off the main thread, while pictures load.</summary>
-    public static (string Name, byte[] Wav)[] Render() =>
-        SoundRecipes.Names.AsParallel().Select(n => (n, WavEncoder.Encode(Loud(n, SoundRecipes.Render(n))))).ToArray();
+    public static RenderedSound[] Render() => SoundBank.Render();
 
-    public static RaylibAudio Open(ILog log, (string Name, byte[] Wav)[] rendered)
+    public static RaylibAudio Open(ILog log, RenderedSound[] rendered)
     {
         AlsaQuiet.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -42,15 +53,17 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         }
 
         var audio = new RaylibAudio(true);
-        foreach (var (name, wav) in rendered)
+        foreach (var sound in rendered)
         {
-            if (name.StartsWith("music.", StringComparison.Ordinal))
+            var (name, wav) = (sound.Name, sound.Wav);
+            if (sound.IsMusic)
             {
                 // The stream reads from the bytes for as long as it plays: keep them alive.
                 var box = new GCHandleBox(wav);
                 audio.pinned.Add(box);
                 var m = LoadPinnedMusic(box, wav.Length);
                 m.Looping = true;
+                Raylib.AttachAudioStreamProcessor(m.Stream, &ApplyFade);
                 audio.music[name] = m;
             }
             else
@@ -85,33 +98,71 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
 
     public void SetMusic(AudioClip? clip)
     {
-        if (!Ready || clip?.Sound == playingName)
+        if (!Ready)
         {
             return;
         }
 
-        if (playing is { } old)
-        {
-            Raylib.StopMusicStream(old);
-        }
-
-        playing = null;
-        playingName = clip?.Sound;
-        if (clip != null && music.TryGetValue(clip.Sound, out var m))
-        {
-            Raylib.PlayMusicStream(m);
-            playing = m;
-        }
+        wantedName = clip != null && music.ContainsKey(clip.Sound) ? clip.Sound : null;
+        Switch();
     }
 
-    /// <summary>Feeds the music stream; call once per pass of the main loop.</summary>
+    /// <summary>Feeds the music stream and carries on a change of music; call once per pass of the main loop.</summary>
     public void Update()
     {
-        if (playing is { } m)
+        if (!Ready)
         {
-            Raylib.UpdateMusicStream(m);
+            return;
+        }
+
+        Switch();
+        if (playingName != null)
+        {
+            Raylib.UpdateMusicStream(music[playingName]);
         }
     }
+
+    /// <summary>Fades the playing music out when another (or none) is wanted, stops it once silent, and starts the wanted one.</summary>
+    private void Switch()
+    {
+        if (playingName != null && playingName != wantedName)
+        {
+            if (!fade.FadingOut)
+            {
+                fade.Out();
+                fadeOutSince = Stopwatch.GetTimestamp();
+            }
+
+            if (!fade.Silent && Stopwatch.GetElapsedTime(fadeOutSince) < FadeGiveUp)
+            {
+                return;
+            }
+
+            Raylib.StopMusicStream(music[playingName]);
+            playingName = null;
+        }
+
+        if (wantedName == null)
+        {
+            return;
+        }
+
+        if (playingName == null)
+        {
+            Raylib.PlayMusicStream(music[wantedName]);
+            playingName = wantedName;
+        }
+
+        // Also takes back a fade out that was still under way when the same music was asked for again.
+        if (fade.FadingOut)
+        {
+            fade.In();
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void ApplyFade(void* buffer, uint frames) =>
+        fade.Process(new Span<float>(buffer, checked((int)frames * MixChannels)), MixChannels);
 
     public void Dispose()
     {
@@ -122,6 +173,7 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
 
         foreach (var m in music.Values)
         {
+            Raylib.DetachAudioStreamProcessor(m.Stream, &ApplyFade);
             Raylib.UnloadMusicStream(m);
         }
 
@@ -143,26 +195,13 @@ public sealed class RaylibAudio : IAudioOut, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private static unsafe Music LoadPinnedMusic(GCHandleBox box, int length)
+    private static Music LoadPinnedMusic(GCHandleBox box, int length)
     {
         var type = ".wav\0"u8;
         fixed (byte* t = type)
         {
             return Raylib.LoadMusicStreamFromMemory((sbyte*)t, (byte*)box.Address, length);
         }
-    }
-
-    private static float[] Loud(string name, float[] samples)
-    {
-        if (name.StartsWith("music.", StringComparison.Ordinal))
-        {
-            for (var i = 0; i < samples.Length; i++)
-            {
-                samples[i] *= MusicGain;
-            }
-        }
-
-        return samples;
     }
 
     private sealed class GCHandleBox : IDisposable

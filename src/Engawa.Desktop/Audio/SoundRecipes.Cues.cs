@@ -34,7 +34,7 @@ public static partial class SoundRecipes
         }
 
         Reverb.Apply(s, 0.22f, 0.78f, 0.3f);
-        return Mastering.Finish(s, 0.7f, 0.001f, 0.2f);
+        return Mastering.Finish(s, 0.001f);
     }
 
     private static float[] LastUnlock()
@@ -59,7 +59,7 @@ public static partial class SoundRecipes
 
         Modal.Strike(s, Synth.Samples(1.0f), Synth.Hz(90), 0.28f, BarModes, 0.003f);
         Reverb.Apply(s, 0.35f, 0.86f, 0.3f);
-        return Mastering.Finish(s, 0.8f, 0.01f, 0.3f);
+        return Mastering.Finish(s, 0.01f);
     }
 
     private static float[] Start()
@@ -80,7 +80,7 @@ public static partial class SoundRecipes
         strings.Play(s, Synth.Samples(t + 0.04f), KotoNote(KotoScale.Hz(3), 0.45f, 1.5f));
         strings.Play(s, Synth.Samples(t + 0.05f), KotoNote(KotoScale.Hz(5), 0.55f, 1.5f));
         Reverb.Apply(s, 0.3f, 0.84f, 0.3f);
-        return Mastering.Finish(s, 0.75f, 0.004f, 0.3f);
+        return Mastering.Finish(s, 0.004f);
     }
 
     private static float[] Koto()
@@ -96,7 +96,7 @@ public static partial class SoundRecipes
         strings.Play(s, Synth.Samples(1.3f), KotoNote(KotoScale.Hz(0), 0.5f, 0.7f));
         strings.Play(s, Synth.Samples(1.31f), KotoNote(KotoScale.Hz(3), 0.4f, 0.69f));
         Reverb.Apply(s, 0.25f, 0.82f, 0.3f);
-        return Mastering.Finish(s, 0.7f, 0.003f, 0.25f);
+        return Mastering.Finish(s, 0.003f);
     }
 
     private static Pluck KotoNote(float hz, float amp, float seconds) =>

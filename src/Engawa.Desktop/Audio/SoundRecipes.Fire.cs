@@ -19,6 +19,6 @@ public static partial class SoundRecipes
         var burn = new Curve((0.12f, 0f), (0.3f, 0.12f), (1f, 0.08f), (1.3f, 0f));
         FilteredNoise.Band(s, 0, s.Length, Curve.Flat(1800f), 0.6f, burn, noise, 0.8f, 14f);
         Grains.Scatter(s, 0, s.Length, new Curve((0.15f, 0f), (0.25f, 30f), (1.2f, 10f)), Curve.Flat(0.5f), 1500f, 5000f, 0.0003f, 0.0012f, noise);
-        return Mastering.Finish(s, 0.6f, 0.003f, 0.08f);
+        return Mastering.Finish(s, 0.003f);
     }
 }

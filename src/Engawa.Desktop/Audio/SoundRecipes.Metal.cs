@@ -30,7 +30,7 @@ public static partial class SoundRecipes
         Modal.Strike(s, Synth.Samples(0.06f), Synth.Hz(79), 0.8f, BarModes, 0.001f);
         Modal.Strike(s, Synth.Samples(0.22f), Synth.Hz(86), 0.75f, BarModes, 0.001f);
         Reverb.Apply(s, 0.3f, 0.82f, 0.3f);
-        return Mastering.Finish(s, 0.7f, 0.001f, 0.15f);
+        return Mastering.Finish(s, 0.001f);
     }
 
     private static float[] Rattle()
@@ -53,7 +53,7 @@ public static partial class SoundRecipes
         }
 
         Reverb.Apply(s, 0.1f, 0.7f, 0.4f);
-        return Mastering.Finish(s, 0.6f, 0.001f, 0.06f);
+        return Mastering.Finish(s, 0.001f);
     }
 
     private static float[] Clank()
@@ -66,7 +66,7 @@ public static partial class SoundRecipes
         LidHit(s, 0.13f, 0.42f, noise);
         LidHit(s, 0.2f, 0.18f, noise);
         Reverb.Apply(s, 0.15f, 0.75f, 0.35f);
-        return Mastering.Finish(s, 0.7f, 0.001f, 0.12f);
+        return Mastering.Finish(s, 0.001f);
     }
 
     private static void LidHit(float[] s, float at, float level, Noise noise)

@@ -3,8 +3,6 @@ namespace Engawa.Desktop.Audio;
 // Background music. Each voice is written one eighth note to a token (see Score): eight to a bar, eight bars.
 public static partial class SoundRecipes
 {
-    private const float MusicPeak = 0.35f;
-
     // In the house: the yo scale on G, sparse and unhurried, over a low G drone.
     private static readonly Tune House = new(
         StepSamples: 21000,
@@ -41,7 +39,7 @@ public static partial class SoundRecipes
         Breaths: 2,
         Seed: 902);
 
-    private static float[] HouseMusic() => MusicLoop.Render(House, MusicPeak);
+    private static float[] HouseMusic() => MusicLoop.Render(House, 1f);
 
-    private static float[] TitleMusic() => MusicLoop.Render(Title, MusicPeak);
+    private static float[] TitleMusic() => MusicLoop.Render(Title, 1f);
 }

@@ -14,7 +14,7 @@ public static partial class SoundRecipes
         Grains.Scatter(s, 0, s.Length, density, crackle, 1800f, 7500f, 0.0008f, 0.004f, noise);
         var hiss = new Curve((0f, 0f), (0.05f, 0.35f), (0.14f, 0.15f), (0.2f, 0.3f), (0.38f, 0f));
         FilteredNoise.Band(s, 0, s.Length, new Curve((0f, 3000f), (0.4f, 4200f)), 0.6f, hiss, noise, 0.5f, 40f);
-        return Mastering.Finish(s, 0.45f, 0.004f, 0.04f);
+        return Mastering.Finish(s, 0.004f);
     }
 
     private static float[] Page()
@@ -32,7 +32,7 @@ public static partial class SoundRecipes
         var flap = Synth.Samples(0.42f);
         Thump.Add(s, flap, 150f, 0.18f, 0.025f, 0.4f, 0.002f);
         FilteredNoise.Band(s, flap, Synth.Samples(0.1f), Curve.Flat(700f), 0.7f, new Curve((0f, 0f), (0.004f, 0.5f), (0.05f, 0f)), noise);
-        return Mastering.Finish(s, 0.45f, 0.004f, 0.04f);
+        return Mastering.Finish(s, 0.004f);
     }
 
     private static float[] Scribble()
@@ -62,6 +62,6 @@ public static partial class SoundRecipes
         FilteredNoise.Band(s, 0, s.Length, new Curve(pitch.ToArray()), 1.3f, amp, noise, 0.5f, 60f);
         Grains.Scatter(s, 0, s.Length, Curve.Flat(500f), amp, 2000f, 6500f, 0.0003f, 0.001f, noise);
         FilteredNoise.Band(s, 0, s.Length, Curve.Flat(1400f), 0.7f, new Curve(loud.Select(p => (p.Item1, p.Item2 * 0.2f)).ToArray()), noise);
-        return Mastering.Finish(s, 0.42f, 0.005f, 0.04f);
+        return Mastering.Finish(s, 0.005f);
     }
 }

@@ -18,7 +18,7 @@ public static partial class SoundRecipes
         }
 
         Modal.Strike(s, 0, 2600f, 0.2f, ButtonModes);
-        return Mastering.Finish(s, 0.4f, 0.0005f, 0.015f);
+        return Mastering.Finish(s, 0.0005f);
     }
 
     private static float[] Press()
@@ -33,7 +33,7 @@ public static partial class SoundRecipes
 
         Modal.Strike(s, 0, 820f, 0.35f, PanelModes, 0.001f);
         Thump.Add(s, 0, 150f, 0.6f, 0.022f, 0.5f, 0.002f);
-        return Mastering.Finish(s, 0.6f, 0.0008f, 0.03f);
+        return Mastering.Finish(s, 0.0008f);
     }
 
     private static float[] Cushion()
@@ -51,6 +51,6 @@ public static partial class SoundRecipes
         }
 
         Thump.Add(s, 0, 70f, 0.35f, 0.03f, 0.5f, 0.006f);
-        return Mastering.Finish(s, 0.6f, 0.003f, 0.06f);
+        return Mastering.Finish(s, 0.003f);
     }
 }

@@ -10,7 +10,7 @@ public static partial class SoundRecipes
         var s = Synth.Buffer(0.85f);
         var noise = new Noise(401);
         Pour(s, 0f, 0.8f, noise);
-        return Mastering.Finish(s, 0.55f, 0.01f, 0.05f);
+        return Mastering.Finish(s, 0.01f);
     }
 
     private static float[] Twist()
@@ -27,7 +27,7 @@ public static partial class SoundRecipes
         var water = Synth.Buffer(1f);
         Pour(water, 0.24f, 0.74f, noise);
         Mastering.Layer(s, water, 0.6f);
-        return Mastering.Finish(s, 0.55f, 0.005f, 0.06f);
+        return Mastering.Finish(s, 0.005f);
     }
 
     /// <summary>Water falling into water: a gurgling band of noise, a low gush and a stream of bubbles, from <paramref name="at"/> for <paramref name="length"/> seconds.</summary>

@@ -20,7 +20,7 @@ public static partial class SoundRecipes
         KnockAt(s, 0.005f, 185f, 1f, noise);
         KnockAt(s, 0.165f, 191f, 0.82f, noise);
         Reverb.Apply(s, 0.12f, 0.7f, 0.4f);
-        return Mastering.Finish(s, 0.75f, 0.001f, 0.05f);
+        return Mastering.Finish(s, 0.001f);
     }
 
     private static void KnockAt(float[] s, float at, float baseHz, float level, Noise noise)
@@ -43,7 +43,7 @@ public static partial class SoundRecipes
         var amp = new Curve((0f, 0f), (0.08f, 0.8f), (0.3f, 1f), (0.55f, 0.9f), (0.75f, 0.35f), (0.83f, 0f));
         Friction.Creak(s, 0, s.Length, rate, amp, BoardBody, noise, 0.2f);
         Reverb.Apply(s, 0.1f, 0.7f, 0.4f);
-        return Mastering.Finish(s, 0.55f, 0.01f, 0.04f);
+        return Mastering.Finish(s, 0.01f);
     }
 
     private static float[] Slide()
@@ -61,7 +61,7 @@ public static partial class SoundRecipes
         var stop = Synth.Samples(0.605f);
         Thump.Add(s, stop, 88f, 0.35f, 0.045f, 0.5f, 0.004f);
         Modal.Strike(s, stop, 240f, 0.12f, DoorPanelModes, 0.002f);
-        return Mastering.Finish(s, 0.6f, 0.01f, 0.04f);
+        return Mastering.Finish(s, 0.01f);
     }
 
     private static float[] DoorOpen()
@@ -85,6 +85,6 @@ public static partial class SoundRecipes
         Thump.Add(s, stop, 68f, 0.3f, 0.07f, 0.5f, 0.004f);
         Modal.Strike(s, stop, 130f, 0.15f, DoorPanelModes, 0.002f);
         Reverb.Apply(s, 0.15f, 0.75f, 0.4f);
-        return Mastering.Finish(s, 0.7f, 0.01f, 0.05f);
+        return Mastering.Finish(s, 0.01f);
     }
 }

@@ -8,7 +8,8 @@ public sealed record HostOptions
     public const string Usage =
         "usage: engawa [--headless] [--data-dir DIR] [--scene TitleScene|GameScene] [--ads on|off]\n" +
         "              [--script FILE|-] [--dump-state FILE] [--snapshot VIEW OUT.png | --snapshot all DIR]\n" +
-        "       engawa --rasterize IN.svg OUT.png [--scale S]";
+        "       engawa --rasterize IN.svg OUT.png [--scale S]\n" +
+        "       engawa --render-audio DIR";
 
     public bool Headless { get; init; }
 
@@ -31,6 +32,8 @@ public sealed record HostOptions
     public string? RasterizeOut { get; init; }
 
     public float RasterizeScale { get; init; } = 1f;
+
+    public string? RenderAudioDir { get; init; }
 
     /// <summary>Parses the arguments; the error names the first one that is wrong.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -101,6 +104,9 @@ public sealed record HostOptions
                     }
 
                     o = o with { RasterizeIn = input, RasterizeOut = png };
+                    break;
+                case "--render-audio":
+                    o = o with { RenderAudioDir = Next() ?? Missing(a, ref error) };
                     break;
                 case "--scale":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0f && s <= 8f))
