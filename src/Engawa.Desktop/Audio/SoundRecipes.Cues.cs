@@ -3,13 +3,14 @@ namespace Engawa.Desktop.Audio;
 // Musical cues: an item found, the last lock, the game beginning, the koto on the title.
 public static partial class SoundRecipes
 {
-    private static readonly Mode[] SmallBellModes = [new(1f, 1f, 0.5f), new(2f, 0.25f, 0.25f), new(3.01f, 0.12f, 0.12f), new(4.16f, 0.06f, 0.06f)];
+    private static readonly Mode[] SmallBellModes = [new(1f, 1f, 0.22f), new(2f, 0.25f, 0.14f), new(3.01f, 0.12f, 0.08f), new(4.16f, 0.06f, 0.05f)];
 
-    // A warm gong: close pairs of partials beat against each other as it dies.
+    // A warm temple bowl: close pairs of partials beat against each other as it dies. Its upper partials are
+    // strong, so it still sounds on a small speaker that drops the fundamental.
     private static readonly Mode[] GongModes =
     [
-        new(1f, 1f, 1.6f), new(1.004f, 0.6f, 1.4f), new(2.02f, 0.45f, 0.9f), new(2.52f, 0.35f, 0.7f),
-        new(3.03f, 0.25f, 0.5f), new(4.12f, 0.15f, 0.35f), new(5.31f, 0.08f, 0.22f),
+        new(1f, 0.7f, 0.75f), new(1.004f, 0.45f, 0.7f), new(2.02f, 0.8f, 0.55f), new(2.52f, 0.6f, 0.45f),
+        new(3.03f, 0.5f, 0.35f), new(4.12f, 0.3f, 0.25f), new(5.31f, 0.15f, 0.16f),
     ];
 
     private static readonly float[] PadHarmonics = [1f, 0.35f, 0.15f, 0.06f];
@@ -18,7 +19,7 @@ public static partial class SoundRecipes
 
     private static float[] Jingle()
     {
-        var s = Synth.Buffer(0.95f);
+        var s = Synth.Buffer(2.4f);
         var strings = new PluckedString(new Noise(701));
 
         // D E G A D up the yo scale: a bright pluck doubled by a small bell.
@@ -39,10 +40,10 @@ public static partial class SoundRecipes
 
     private static float[] LastUnlock()
     {
-        var s = Synth.Buffer(2.8f);
+        var s = Synth.Buffer(5f);
 
-        // D major with the added ninth, opened wide, swelling to its height at about a second.
-        var swell = new Curve((0f, 0f), (0.5f, 0.55f), (1.05f, 1f), (1.5f, 0.85f), (2.3f, 0.3f), (2.75f, 0f));
+        // D major with the added ninth, opened wide, swelling to its height at about a second and dying slowly away.
+        var swell = new Curve((0f, 0f), (0.5f, 0.55f), (1.05f, 1f), (1.5f, 0.85f), (2.3f, 0.32f), (2.9f, 0.1f), (3.5f, 0.02f), (3.9f, 0f));
         (float, float)[] chord =
         [
             (Synth.Hz(50), 0.5f), (Synth.Hz(62), 0.3f), (Synth.Hz(69), 0.3f), (Synth.Hz(74), 0.3f),
@@ -64,11 +65,11 @@ public static partial class SoundRecipes
 
     private static float[] Start()
     {
-        var s = Synth.Buffer(1.9f);
+        var s = Synth.Buffer(4.5f);
         var strings = new PluckedString(new Noise(702));
 
-        // A low gong under a quick run up the koto, which lands on a fifth.
-        Modal.Strike(s, 0, Synth.Hz(50), 0.45f, GongModes, 0.012f);
+        // A low bowl under a quick run up the koto, which lands on a fifth.
+        Modal.Strike(s, 0, Synth.Hz(50), 0.28f, GongModes, 0.02f);
         int[] run = [0, 1, 2, 3, 4, 5];
         var t = 0.02f;
         for (var k = 0; k < run.Length; k++)
@@ -85,7 +86,7 @@ public static partial class SoundRecipes
 
     private static float[] Koto()
     {
-        var s = Synth.Buffer(2f);
+        var s = Synth.Buffer(4f);
         var strings = new PluckedString(new Noise(703));
 
         // A short phrase in the in scale; the fourth note is pressed up after it is plucked.
@@ -93,8 +94,8 @@ public static partial class SoundRecipes
         strings.Play(s, Synth.Samples(0.26f), KotoNote(KotoScale.Hz(3), 0.5f, 1.7f));
         strings.Play(s, Synth.Samples(0.47f), KotoNote(KotoScale.Hz(4), 0.5f, 1.5f));
         strings.Play(s, Synth.Samples(0.76f), KotoNote(KotoScale.Hz(3), 0.55f, 1.2f) with { BendCents = KotoScale.CentsToNext(3), BendAt = 0.22f, BendTime = 0.16f });
-        strings.Play(s, Synth.Samples(1.3f), KotoNote(KotoScale.Hz(0), 0.5f, 0.7f));
-        strings.Play(s, Synth.Samples(1.31f), KotoNote(KotoScale.Hz(3), 0.4f, 0.69f));
+        strings.Play(s, Synth.Samples(1.3f), KotoNote(KotoScale.Hz(0), 0.5f, 2.5f));
+        strings.Play(s, Synth.Samples(1.31f), KotoNote(KotoScale.Hz(3), 0.4f, 2.5f));
         Reverb.Apply(s, 0.25f, 0.82f, 0.3f);
         return Mastering.Finish(s, 0.003f);
     }

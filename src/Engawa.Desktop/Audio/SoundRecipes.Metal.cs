@@ -3,10 +3,11 @@ namespace Engawa.Desktop.Audio;
 // Metal: latches, lids, and the chime of a lock giving way.
 public static partial class SoundRecipes
 {
-    // A free metal bar's overtones, with a faint twin on the fundamental so it shimmers.
+    // A metal bar's overtones, with a faint twin on the fundamental so it shimmers; held lightly, so it has died
+    // away within a couple of seconds.
     private static readonly Mode[] BarModes =
     [
-        new(1f, 1f, 1.1f), new(1.0025f, 0.25f, 0.9f), new(2.756f, 0.3f, 0.35f), new(5.404f, 0.12f, 0.15f), new(8.933f, 0.05f, 0.07f),
+        new(1f, 1f, 0.42f), new(1.0025f, 0.25f, 0.36f), new(2.756f, 0.3f, 0.16f), new(5.404f, 0.12f, 0.08f), new(8.933f, 0.05f, 0.04f),
     ];
 
     private static readonly Mode[] LatchModes = [new(1f, 1f, 0.03f), new(1.93f, 0.6f, 0.02f), new(2.81f, 0.4f, 0.012f), new(4.13f, 0.25f, 0.008f)];
@@ -15,13 +16,13 @@ public static partial class SoundRecipes
 
     private static readonly Mode[] LidModes =
     [
-        new(1f, 1f, 0.7f), new(1.59f, 0.8f, 0.5f), new(2.14f, 0.6f, 0.42f), new(2.65f, 0.5f, 0.33f),
-        new(3.51f, 0.35f, 0.24f), new(4.62f, 0.25f, 0.17f), new(5.93f, 0.15f, 0.11f),
+        new(1f, 1f, 0.3f), new(1.59f, 0.8f, 0.24f), new(2.14f, 0.6f, 0.2f), new(2.65f, 0.5f, 0.17f),
+        new(3.51f, 0.35f, 0.13f), new(4.62f, 0.25f, 0.1f), new(5.93f, 0.15f, 0.07f),
     ];
 
     private static float[] Chime()
     {
-        var s = Synth.Buffer(1.7f);
+        var s = Synth.Buffer(3.4f);
         var noise = new Noise(601);
 
         // The latch lets go, then two clear notes, the second a fifth above.
@@ -35,7 +36,7 @@ public static partial class SoundRecipes
 
     private static float[] Rattle()
     {
-        var s = Synth.Buffer(0.48f);
+        var s = Synth.Buffer(0.8f);
         var noise = new Noise(602);
 
         // The latch shaken in its keeper: quick, uneven taps, each a little softer on the whole.
@@ -58,7 +59,7 @@ public static partial class SoundRecipes
 
     private static float[] Clank()
     {
-        var s = Synth.Buffer(1.1f);
+        var s = Synth.Buffer(2.5f);
         var noise = new Noise(603);
 
         // The lid lands, bounces once, and settles.

@@ -5,15 +5,17 @@ public static partial class SoundRecipes
 {
     private static float[] Paper()
     {
-        var s = Synth.Buffer(0.4f);
+        var s = Synth.Buffer(0.6f);
         var noise = new Noise(301);
 
-        // Two small movements of the sheet, each a burst of fibre crackle over a soft hiss.
-        var density = new Curve((0f, 60f), (0.06f, 420f), (0.14f, 160f), (0.2f, 380f), (0.3f, 120f), (0.4f, 10f));
-        var crackle = new Curve((0f, 0.3f), (0.06f, 1f), (0.15f, 0.5f), (0.2f, 0.9f), (0.4f, 0.2f));
-        Grains.Scatter(s, 0, s.Length, density, crackle, 1800f, 7500f, 0.0008f, 0.004f, noise);
-        var hiss = new Curve((0f, 0f), (0.05f, 0.35f), (0.14f, 0.15f), (0.2f, 0.3f), (0.38f, 0f));
-        FilteredNoise.Band(s, 0, s.Length, new Curve((0f, 3000f), (0.4f, 4200f)), 0.6f, hiss, noise, 0.5f, 40f);
+        // Two small movements of a whole sheet: it flexes with a soft, papery whoosh in the middle band, and its
+        // creases give way in coarse crinkles, lower and sparser than a pencil's grain.
+        var flex = new Curve((0f, 0f), (0.05f, 0.5f), (0.13f, 0.2f), (0.2f, 0.45f), (0.34f, 0.1f), (0.42f, 0f));
+        FilteredNoise.Band(s, 0, s.Length, new Curve((0f, 900f), (0.2f, 1300f), (0.42f, 1000f)), 0.9f, flex, noise, 0.6f, 30f);
+        var density = new Curve((0f, 40f), (0.05f, 260f), (0.13f, 90f), (0.2f, 240f), (0.34f, 40f), (0.4f, 0f));
+        var crinkle = new Curve((0f, 0.3f), (0.05f, 1f), (0.14f, 0.5f), (0.2f, 0.9f), (0.34f, 0.3f), (0.4f, 0f));
+        Grains.Scatter(s, 0, s.Length, density, crinkle, 700f, 3500f, 0.0015f, 0.006f, noise);
+        Reverb.Apply(s, 0.1f, 0.7f, 0.4f);
         return Mastering.Finish(s, 0.004f);
     }
 
@@ -37,31 +39,37 @@ public static partial class SoundRecipes
 
     private static float[] Scribble()
     {
-        var s = Synth.Buffer(0.9f);
+        var s = Synth.Buffer(1.1f);
         var noise = new Noise(303);
 
-        // Back-and-forth strokes: each swells and fades, and the two directions scratch at different pitches.
+        // Back-and-forth strokes of graphite: a thin, high scratch that swells and fades with each stroke, the two
+        // directions at different pitches, over the fine tooth of the paper. The hand lifts after the last stroke.
         var loud = new List<(float, float)> { (0f, 0f) };
-        var pitch = new List<(float, float)> { (0f, 3200f) };
+        var pitch = new List<(float, float)> { (0f, 5200f) };
         var t = 0.02f;
         var up = true;
-        while (t < 0.8f)
+        while (true)
         {
             var length = noise.Range(0.07f, 0.13f);
+            if (t + length > 0.85f)
+            {
+                break;
+            }
+
             loud.Add((t, 0.05f));
             loud.Add((t + length * 0.3f, noise.Range(0.7f, 1f)));
             loud.Add((t + length * 0.85f, 0.2f));
-            pitch.Add((t, up ? 3000f : 4300f));
-            pitch.Add((t + length, up ? 3400f : 3900f));
+            pitch.Add((t, up ? 4800f : 6600f));
+            pitch.Add((t + length, up ? 5400f : 6000f));
             t += length;
             up = !up;
         }
 
         loud.Add((t + 0.02f, 0f));
         var amp = new Curve(loud.ToArray());
-        FilteredNoise.Band(s, 0, s.Length, new Curve(pitch.ToArray()), 1.3f, amp, noise, 0.5f, 60f);
-        Grains.Scatter(s, 0, s.Length, Curve.Flat(500f), amp, 2000f, 6500f, 0.0003f, 0.001f, noise);
-        FilteredNoise.Band(s, 0, s.Length, Curve.Flat(1400f), 0.7f, new Curve(loud.Select(p => (p.Item1, p.Item2 * 0.2f)).ToArray()), noise);
+        FilteredNoise.Band(s, 0, s.Length, new Curve(pitch.ToArray()), 2.2f, amp, noise, 0.5f, 60f);
+        Grains.Scatter(s, 0, s.Length, Curve.Flat(900f), amp, 4000f, 9000f, 0.0002f, 0.0007f, noise);
+        Reverb.Apply(s, 0.08f, 0.7f, 0.4f);
         return Mastering.Finish(s, 0.005f);
     }
 }

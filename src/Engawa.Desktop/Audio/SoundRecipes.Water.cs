@@ -7,15 +7,16 @@ public static partial class SoundRecipes
 
     private static float[] Water()
     {
-        var s = Synth.Buffer(0.85f);
+        var s = Synth.Buffer(1.3f);
         var noise = new Noise(401);
         Pour(s, 0f, 0.8f, noise);
+        Reverb.Apply(s, 0.1f, 0.7f, 0.4f);
         return Mastering.Finish(s, 0.01f);
     }
 
     private static float[] Twist()
     {
-        var s = Synth.Buffer(1f);
+        var s = Synth.Buffer(1.4f);
         var noise = new Noise(402);
 
         // The valve's squeak as it turns, then the water coming through.
@@ -27,6 +28,7 @@ public static partial class SoundRecipes
         var water = Synth.Buffer(1f);
         Pour(water, 0.24f, 0.74f, noise);
         Mastering.Layer(s, water, 0.6f);
+        Reverb.Apply(s, 0.1f, 0.7f, 0.4f);
         return Mastering.Finish(s, 0.005f);
     }
 

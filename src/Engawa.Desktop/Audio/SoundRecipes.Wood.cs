@@ -3,10 +3,10 @@ namespace Engawa.Desktop.Audio;
 // The house itself: knocks on its panels, its boards and hinges, its doors on their runners.
 public static partial class SoundRecipes
 {
-    // A wooden panel struck with a knuckle: a low thock and a few quick upper modes.
+    // A wooden panel struck with a knuckle: a low thock and the quick upper modes that make it read as wood.
     private static readonly Mode[] DoorPanelModes =
     [
-        new(1f, 1f, 0.055f), new(2.08f, 0.7f, 0.035f), new(3.37f, 0.45f, 0.022f), new(5.15f, 0.3f, 0.014f), new(7.4f, 0.14f, 0.009f),
+        new(1f, 0.6f, 0.05f), new(2.08f, 0.9f, 0.035f), new(3.37f, 0.7f, 0.022f), new(5.15f, 0.45f, 0.014f), new(7.4f, 0.22f, 0.009f),
     ];
 
     private static readonly (float Hz, float Q)[] BoardBody = [(390f, 6f), (640f, 9f), (1350f, 10f), (2450f, 8f)];
@@ -15,10 +15,10 @@ public static partial class SoundRecipes
 
     private static float[] Knock()
     {
-        var s = Synth.Buffer(0.55f);
+        var s = Synth.Buffer(0.8f);
         var noise = new Noise(201);
-        KnockAt(s, 0.005f, 185f, 1f, noise);
-        KnockAt(s, 0.165f, 191f, 0.82f, noise);
+        KnockAt(s, 0.005f, 205f, 1f, noise);
+        KnockAt(s, 0.165f, 211f, 0.82f, noise);
         Reverb.Apply(s, 0.12f, 0.7f, 0.4f);
         return Mastering.Finish(s, 0.001f);
     }
@@ -37,7 +37,7 @@ public static partial class SoundRecipes
 
     private static float[] Creak()
     {
-        var s = Synth.Buffer(0.85f);
+        var s = Synth.Buffer(1.3f);
         var noise = new Noise(202);
         var rate = new Curve((0f, 55f), (0.15f, 95f), (0.4f, 135f), (0.6f, 105f), (0.85f, 65f));
         var amp = new Curve((0f, 0f), (0.08f, 0.8f), (0.3f, 1f), (0.55f, 0.9f), (0.75f, 0.35f), (0.83f, 0f));
@@ -48,7 +48,7 @@ public static partial class SoundRecipes
 
     private static float[] Slide()
     {
-        var s = Synth.Buffer(0.75f);
+        var s = Synth.Buffer(1.2f);
         var noise = new Noise(203);
 
         // The frame rubbing along its groove: a mid band with a rough, uneven grain, over a little rumble.
@@ -61,12 +61,13 @@ public static partial class SoundRecipes
         var stop = Synth.Samples(0.605f);
         Thump.Add(s, stop, 88f, 0.35f, 0.045f, 0.5f, 0.004f);
         Modal.Strike(s, stop, 240f, 0.12f, DoorPanelModes, 0.002f);
+        Reverb.Apply(s, 0.08f, 0.7f, 0.4f);
         return Mastering.Finish(s, 0.01f);
     }
 
     private static float[] DoorOpen()
     {
-        var s = Synth.Buffer(1.5f);
+        var s = Synth.Buffer(2.2f);
         var noise = new Noise(204);
         var groan = Synth.Buffer(1.5f);
         var rate = new Curve((0f, 28f), (0.3f, 44f), (0.7f, 62f), (1.0f, 48f), (1.2f, 30f));

@@ -64,18 +64,24 @@ public sealed class SoundRecipesTests
     }
 
     [Theory]
-    [InlineData("click", 0.02, 0.1)]
+    [InlineData("click", 0.02, 0.15)]
     [InlineData("knock", 0.25, 0.7)]
     [InlineData("creak", 0.6, 1.0)]
     [InlineData("slide", 0.6, 0.8)]
     [InlineData("paper", 0.35, 0.45)]
     [InlineData("water", 0.7, 0.9)]
-    [InlineData("jingle", 0.3, 1.0)]
-    [InlineData("lastunlock", 2.0, 3.0)]
+    [InlineData("jingle", 0.3, 1.2)]
+    [InlineData("lastunlock", 2.0, 3.6)]
     [InlineData("start", 1.5, 2.0)]
     [InlineData("koto", 1.8, 2.2)]
-    public void Sounds_last_as_long_as_their_moment(string name, double shortest, double longest) =>
-        Assert.InRange(Sound(name).Length / (double)Rate, shortest, longest);
+    public void Sounds_last_as_long_as_their_moment(string name, double shortest, double longest)
+    {
+        // How long a sound is heard: until it has fallen 30 dB under its peak for good. Its quiet ring may go on.
+        var s = Sound(name);
+        var threshold = s.Max(MathF.Abs) * 0.0316f;
+        var heard = Array.FindLastIndex(s, x => Math.Abs(x) > threshold);
+        Assert.InRange(heard / (double)Rate, shortest, longest);
+    }
 
     [Theory]
     [MemberData(nameof(Music))]
