@@ -1,17 +1,15 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Engawa.Frame;
 
 namespace Engawa.Desktop.Automation;
 
 /// <summary>
-/// <c>Object.member[i]</c>: a field or property of the component on the object
-/// of that name, public or not, with an optional 0-based index into an array.
+/// <c>Object.member[i]</c>: a member of a component on the object of that name
+/// (a field or property, public or not, or a name of a member family), with an
+/// optional 0-based index into an array.
 /// </summary>
 public sealed partial class MemberPath
 {
-    private const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     private MemberPath(string objectName, string member, int? index, string text)
     {
         ObjectName = objectName;
@@ -43,7 +41,7 @@ public sealed partial class MemberPath
     public object? Read(Scene scene)
     {
         var (target, member) = Resolve(scene);
-        var value = Raw(target, member);
+        var value = member.Get(target);
         return Index is { } i ? ArrayOf(value).GetValue(CheckIndex(ArrayOf(value), i)) : value;
     }
 
@@ -52,41 +50,23 @@ public sealed partial class MemberPath
         var (target, member) = Resolve(scene);
         if (Index is { } i)
         {
-            var array = ArrayOf(Raw(target, member));
+            var array = ArrayOf(member.Get(target));
             array.SetValue(ConvertTo(array.GetType().GetElementType()!, value), CheckIndex(array, i));
             return;
         }
 
-        switch (member)
+        if (!member.CanWrite)
         {
-            case FieldInfo field:
-                field.SetValue(target, ConvertTo(field.FieldType, value));
-                break;
-            case PropertyInfo prop when prop.CanWrite:
-                prop.SetValue(target, ConvertTo(prop.PropertyType, value));
-                break;
-            default:
-                throw ScriptError.Bad($"{Text}: '{Member}' cannot be set");
+            throw ScriptError.Bad($"{Text}: '{Member}' cannot be set");
         }
-    }
 
-    private static object? Raw(Component target, MemberInfo member) => member switch
-    {
-        FieldInfo f => f.GetValue(target),
-        PropertyInfo p => p.GetValue(target),
-        _ => null,
-    };
+        member.Set(target, ConvertTo(member.ValueType, value));
+    }
 
     private Array ArrayOf(object? value) => value as Array ?? throw ScriptError.Bad($"{Text}: '{Member}' is not an array");
 
     private int CheckIndex(Array array, int i) =>
         i < array.Length ? i : throw ScriptError.Bad($"{Text}: index {i} is outside 0..{array.Length - 1}");
-
-    public Component Component(Scene scene)
-    {
-        var element = scene.Find(ObjectName) ?? throw ScriptError.Bad($"unknown object '{ObjectName}'");
-        return element.Components.FirstOrDefault() ?? throw ScriptError.Bad($"no controller on '{ObjectName}'");
-    }
 
     private object ConvertTo(Type type, object value) => (type, value) switch
     {
@@ -98,28 +78,11 @@ public sealed partial class MemberPath
 
     private static string Describe(object value) => value is string ? "text" : "number";
 
-    private (Component Target, MemberInfo Member) Resolve(Scene scene)
+    /// <summary>The member by the names the game answers to: fields, properties and family names alike.</summary>
+    private (Component Target, MemberName Member) Resolve(Scene scene)
     {
         var element = scene.Find(ObjectName) ?? throw ScriptError.Bad($"unknown object '{ObjectName}'");
-        foreach (var c in element.Components)
-        {
-            for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
-            {
-                var f = t.GetField(Member, Any | BindingFlags.DeclaredOnly);
-                if (f != null)
-                {
-                    return (c, f);
-                }
-
-                var p = t.GetProperty(Member, Any | BindingFlags.DeclaredOnly);
-                if (p != null && p.GetIndexParameters().Length == 0)
-                {
-                    return (c, p);
-                }
-            }
-        }
-
-        throw ScriptError.Bad($"unknown member '{ObjectName}.{Member}'");
+        return ComponentNames.MemberOn(element, Member) ?? throw ScriptError.Bad($"unknown member '{ObjectName}.{Member}'");
     }
 
     [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[(\d+)\])?$")]

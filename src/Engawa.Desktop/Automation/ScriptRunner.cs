@@ -115,7 +115,7 @@ public sealed class ScriptRunner
 
     private void Press(string target)
     {
-        var (obj, method) = Handler(target);
+        var (obj, method, _, _) = Handler(target);
         var control = Game.ReachableControl(obj, method)
             ?? throw ScriptError.Fail($"expected a control bound to {target} that a tap reaches now, found none (view {ViewName()})");
         var r = control.VisibleRect();
@@ -125,18 +125,11 @@ public sealed class ScriptRunner
     /// <summary>Runs a public handler directly, as set-up: for operations no control is bound to. No frame runs.</summary>
     private void Call(string target)
     {
-        var (obj, method) = Handler(target);
-        foreach (var c in Scene.Find(obj)!.Components)
-        {
-            if (c.GetType().GetMethod(method, Type.EmptyTypes) is { IsPublic: true } m)
-            {
-                m.Invoke(c, null);
-                return;
-            }
-        }
+        var (_, _, component, handler) = Handler(target);
+        handler.On(component)();
     }
 
-    private (string Object, string Method) Handler(string target)
+    private (string Object, string Method, Component Component, HandlerName Handler) Handler(string target)
     {
         var dot = target.IndexOf('.');
         if (dot <= 0 || dot == target.Length - 1)
@@ -147,12 +140,8 @@ public sealed class ScriptRunner
         var obj = target[..dot];
         var method = target[(dot + 1)..];
         var element = Scene.Find(obj) ?? throw ScriptError.Bad($"unknown object '{obj}'");
-        if (!element.Components.Any(c => c.GetType().GetMethod(method, Type.EmptyTypes) is { IsPublic: true }))
-        {
-            throw ScriptError.Bad($"unknown handler '{target}'");
-        }
-
-        return (obj, method);
+        var (component, handler) = ComponentNames.PublicHandler(element, method) ?? throw ScriptError.Bad($"unknown handler '{target}'");
+        return (obj, method, component, handler);
     }
 
     private void Set(IReadOnlyList<string> w)
@@ -358,18 +347,7 @@ public sealed class ScriptRunner
     private static decimal Decimal(string word) =>
         decimal.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw ScriptError.Bad($"not a duration in seconds: '{word}'");
 
-    private static GameKey Key(string word) => word switch
-    {
-        "Escape" => GameKey.Escape,
-        "Backspace" => GameKey.Backspace,
-        "Space" => GameKey.Space,
-        "I" => GameKey.I,
-        "M" => GameKey.M,
-        "F11" => GameKey.F11,
-        "F12" => GameKey.F12,
-        { Length: 1 } d when d[0] is >= '0' and <= '9' => d[0] == '0' ? GameKey.D0 : GameKey.D1 + (d[0] - '1'),
-        _ => throw ScriptError.Bad($"unknown key '{word}'"),
-    };
+    private static GameKey Key(string word) => GameKeys.Parse(word) ?? throw ScriptError.Bad($"unknown key '{word}'");
 
     private static int IndexOfComment(string text)
     {

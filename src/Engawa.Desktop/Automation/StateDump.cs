@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Engawa.Frame;
 
@@ -39,6 +38,11 @@ public static class StateDump
         var named = new HashSet<string>(StringComparer.Ordinal);
         foreach (var c in game.Scene.Components)
         {
+            if (IsPartOfController(c))
+            {
+                continue;
+            }
+
             // A controller goes by its object's name; a second component on the same object adds its type.
             var name = c.Element.Name.Length > 0 ? c.Element.Name : c.GetType().Name;
             if (!named.Add(name))
@@ -48,31 +52,12 @@ public static class StateDump
 
             w.WriteStartObject(name);
             w.WriteString("type", c.GetType().Name);
-            foreach (var (member, value) in Members(c))
+            WriteMembers(w, c);
+            foreach (var part in c.Element.Components)
             {
-                switch (value)
+                if (part is IControllerPart p && p.ControllerType == c.GetType())
                 {
-                    case int i:
-                        w.WriteNumber(member, i);
-                        break;
-                    case float f:
-                        w.WriteNumber(member, f);
-                        break;
-                    case string s:
-                        w.WriteString(member, s);
-                        break;
-                    case null:
-                        w.WriteNull(member);
-                        break;
-                    case int[] ints:
-                        w.WriteStartArray(member);
-                        foreach (var i in ints)
-                        {
-                            w.WriteNumberValue(i);
-                        }
-
-                        w.WriteEndArray();
-                        break;
+                    WriteMembers(w, part);
                 }
             }
 
@@ -90,25 +75,44 @@ public static class StateDump
         w.WriteEndObject();
     }
 
-    private static IEnumerable<(string Name, object? Value)> Members(Component c)
-    {
-        var t = c.GetType();
-        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
-        {
-            if (IsDumped(f.FieldType))
-            {
-                yield return (f.Name, f.GetValue(c));
-            }
-        }
+    /// <summary>A part of a controller is written with the controller it belongs to.</summary>
+    private static bool IsPartOfController(Component c) =>
+        c is IControllerPart p && c.Element.Components.Any(o => o.GetType() == p.ControllerType);
 
-        foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+    /// <summary>The public numbers, texts and integer arrays, by the names the game answers to (family names included).</summary>
+    private static void WriteMembers(Utf8JsonWriter w, Component c)
+    {
+        foreach (var m in ComponentNames.Of(c).Members)
         {
-            if (IsDumped(p.PropertyType) && p.GetIndexParameters().Length == 0 && p.DeclaringType != typeof(Component))
+            if (!m.IsPublic)
             {
-                yield return (p.Name, p.GetValue(c));
+                continue;
+            }
+
+            switch (m.Get(c))
+            {
+                case int i:
+                    w.WriteNumber(m.Name, i);
+                    break;
+                case float f:
+                    w.WriteNumber(m.Name, f);
+                    break;
+                case string s:
+                    w.WriteString(m.Name, s);
+                    break;
+                case null when m.ValueType == typeof(string):
+                    w.WriteNull(m.Name);
+                    break;
+                case int[] ints:
+                    w.WriteStartArray(m.Name);
+                    foreach (var i in ints)
+                    {
+                        w.WriteNumberValue(i);
+                    }
+
+                    w.WriteEndArray();
+                    break;
             }
         }
     }
-
-    private static bool IsDumped(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(string) || t == typeof(int[]);
 }

@@ -58,6 +58,6 @@ public sealed class GameSession
     {
         Store = new FilePreferenceStore(DataDir, log);
         var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links };
-        Game = new Game(library, services, StartScene, EngawaGame.Keys) { CatchFaults = catchFaults, SoundObserver = Sounds.Record };
+        Game = new Game(library, services, StartScene) { CatchFaults = catchFaults, SoundObserver = Sounds.Record };
     }
 }

@@ -12,12 +12,12 @@ internal static class ItemLooks
 
     /// <summary>Items whose look changes once a state of the house is 1, by item number.</summary>
     private static readonly Change?[] Changes = Table(
-        (2, new Change(m => m.tama5_In == 1, BarPicture: 4, Inspect: 38)),
-        (8, new Change(m => m.tama2_In == 1, BarPicture: 4, Inspect: 39)),
+        (2, new Change(m => m.Tama(5) == 1, BarPicture: 4, Inspect: 38)),
+        (8, new Change(m => m.Tama(2) == 1, BarPicture: 4, Inspect: 39)),
         (10, new Change(m => m.water_In == 1, BarPicture: 1, Inspect: 35)),
-        (12, new Change(m => m.tama10_In == 1, BarPicture: 3, Inspect: 34)),
-        (13, new Change(m => m.tama11_In == 1, BarPicture: 4, Inspect: 33)),
-        (25, new Change(m => m.tama12_In == 1, BarPicture: 4, Inspect: 31)));
+        (12, new Change(m => m.Tama(10) == 1, BarPicture: 3, Inspect: 34)),
+        (13, new Change(m => m.Tama(11) == 1, BarPicture: 4, Inspect: 33)),
+        (25, new Change(m => m.Tama(12) == 1, BarPicture: 4, Inspect: 31)));
 
     /// <summary>Main chapter bar: the steps run in order and a later one overrides, so the highest tier held wins.</summary>
     public static int MainBarPicture(ItemManager m, int slot)
@@ -65,9 +65,9 @@ internal static class ItemLooks
 
                 return second == 0 ? 0 : Unchanged;
             case 6:
-                if (m.haveItem36 == 1)
+                if (m.Has(36) == 1)
                 {
-                    return m.tama16_In == 1 ? 4 : 5;
+                    return m.Tama(16) == 1 ? 4 : 5;
                 }
 
                 return 0;
@@ -93,9 +93,9 @@ internal static class ItemLooks
     /// <summary>Bonus chapter inspection, by the slot alone: items 31 … 40 at pictures 41 … 50.</summary>
     public static int BonusInspectPicture(ItemManager m, int slot) => slot switch
     {
-        1 => m.haveItem41 == 1 ? 51 : 41,
-        2 => m.haveItem42 == 1 ? 52 : 42,
-        6 => m.tama16_In == 1 ? 34 : 46,
+        1 => m.Has(41) == 1 ? 51 : 41,
+        2 => m.Has(42) == 1 ? 52 : 42,
+        6 => m.Tama(16) == 1 ? 34 : 46,
         _ => 40 + slot,
     };
 

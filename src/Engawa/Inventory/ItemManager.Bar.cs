@@ -23,65 +23,12 @@ public sealed partial class ItemManager
 
     [SceneValue] public Element Item_Flame = null!;
 
-    [SceneValue] public Element Item1_Icon { get => icons[1]; set => icons[1] = value; }
+    private static readonly NameFamily IconNames = Family.SceneValues(FamilyNames.Numbered("Item{n}_Icon", 1, Slots), (ItemManager m) => m.icons);
 
-    [SceneValue] public Element Item2_Icon { get => icons[2]; set => icons[2] = value; }
+    private static readonly NameFamily SlotPictureNames = Family.SceneValues(FamilyNames.Numbered("item{n}", 1, Slots), (ItemManager m) => m.slotPictures);
 
-    [SceneValue] public Element Item3_Icon { get => icons[3]; set => icons[3] = value; }
-
-    [SceneValue] public Element Item4_Icon { get => icons[4]; set => icons[4] = value; }
-
-    [SceneValue] public Element Item5_Icon { get => icons[5]; set => icons[5] = value; }
-
-    [SceneValue] public Element Item6_Icon { get => icons[6]; set => icons[6] = value; }
-
-    [SceneValue] public Element Item7_Icon { get => icons[7]; set => icons[7] = value; }
-
-    [SceneValue] public Element Item8_Icon { get => icons[8]; set => icons[8] = value; }
-
-    [SceneValue] public Element Item9_Icon { get => icons[9]; set => icons[9] = value; }
-
-    [SceneValue] public Element Item10_Icon { get => icons[10]; set => icons[10] = value; }
-
-    [SceneValue] public Picture[] item1 { get => slotPictures[1]; set => slotPictures[1] = value; }
-
-    [SceneValue] public Picture[] item2 { get => slotPictures[2]; set => slotPictures[2] = value; }
-
-    [SceneValue] public Picture[] item3 { get => slotPictures[3]; set => slotPictures[3] = value; }
-
-    [SceneValue] public Picture[] item4 { get => slotPictures[4]; set => slotPictures[4] = value; }
-
-    [SceneValue] public Picture[] item5 { get => slotPictures[5]; set => slotPictures[5] = value; }
-
-    [SceneValue] public Picture[] item6 { get => slotPictures[6]; set => slotPictures[6] = value; }
-
-    [SceneValue] public Picture[] item7 { get => slotPictures[7]; set => slotPictures[7] = value; }
-
-    [SceneValue] public Picture[] item8 { get => slotPictures[8]; set => slotPictures[8] = value; }
-
-    [SceneValue] public Picture[] item9 { get => slotPictures[9]; set => slotPictures[9] = value; }
-
-    [SceneValue] public Picture[] item10 { get => slotPictures[10]; set => slotPictures[10] = value; }
-
-    public void PushItem1sentaku() => Select(1);
-
-    public void PushItem2sentaku() => Select(2);
-
-    public void PushItem3sentaku() => Select(3);
-
-    public void PushItem4sentaku() => Select(4);
-
-    public void PushItem5sentaku() => Select(5);
-
-    public void PushItem6sentaku() => Select(6);
-
-    public void PushItem7sentaku() => Select(7);
-
-    public void PushItem8sentaku() => Select(8);
-
-    public void PushItem9sentaku() => Select(9);
-
-    public void PushItem10sentaku() => Select(10);
+    /// <summary>The ten slot buttons select their slot.</summary>
+    private static readonly NameFamily SelectNames = Family.Handlers(FamilyNames.Numbered("PushItem{n}sentaku", 1, Slots), (ItemManager m, int slot) => m.Select(slot));
 
     /// <summary>Places the frame on the selected slot, or parks it beside the bar; an unknown value leaves it.</summary>
     internal void Flame_Display()

@@ -18,24 +18,14 @@ public sealed partial class ItemManager
     [SceneValue] public Element[] Set_Go = new Element[9];
     [SceneValue] public Element[] Set_Go2 = new Element[6];
 
-    /// <summary>The pictures of tray 1's positions 1 to 3, then tray 2's, each indexed by the position's value.</summary>
-    private readonly Picture[][] coinPictures =
-    {
-        new Picture[4], new Picture[4], new Picture[4],
-        new Picture[4], new Picture[4], new Picture[4],
-    };
+    /// <summary>The pictures of position P of each tray at index P, each indexed by the position's value.</summary>
+    private readonly Picture[][] coinPictures = { Array.Empty<Picture>(), new Picture[4], new Picture[4], new Picture[4] };
 
-    [SceneValue] public Picture[] Coin_Sp1 { get => coinPictures[0]; set => coinPictures[0] = value; }
+    private readonly Picture[][] coin2Pictures = { Array.Empty<Picture>(), new Picture[4], new Picture[4], new Picture[4] };
 
-    [SceneValue] public Picture[] Coin_Sp2 { get => coinPictures[1]; set => coinPictures[1] = value; }
+    private static readonly NameFamily CoinPictureNames = Family.SceneValues(FamilyNames.Numbered("Coin_Sp{n}", 1, 3), (ItemManager m) => m.coinPictures);
 
-    [SceneValue] public Picture[] Coin_Sp3 { get => coinPictures[2]; set => coinPictures[2] = value; }
-
-    [SceneValue] public Picture[] Coin2_Sp1 { get => coinPictures[3]; set => coinPictures[3] = value; }
-
-    [SceneValue] public Picture[] Coin2_Sp2 { get => coinPictures[4]; set => coinPictures[4] = value; }
-
-    [SceneValue] public Picture[] Coin2_Sp3 { get => coinPictures[5]; set => coinPictures[5] = value; }
+    private static readonly NameFamily Coin2PictureNames = Family.SceneValues(FamilyNames.Numbered("Coin2_Sp{n}", 1, 3), (ItemManager m) => m.coin2Pictures);
 
     private void ShowSetBoards()
     {
@@ -54,8 +44,8 @@ public sealed partial class ItemManager
     {
         for (var i = 0; i < Coin_In.Length; i++)
         {
-            Coin_Go[i].SetPicture(coinPictures[i][Coin_In[i]]);
-            Coin_Go2[i].SetPicture(coinPictures[3 + i][Coin_In2[i]]);
+            Coin_Go[i].SetPicture(coinPictures[i + 1][Coin_In[i]]);
+            Coin_Go2[i].SetPicture(coin2Pictures[i + 1][Coin_In2[i]]);
         }
     }
 }

@@ -14,85 +14,9 @@ public sealed partial class ItemManager
 
     private readonly Element[] tamaHikiGo = new Element[21];
 
-    [SceneValue] public Element Tama_Go { get => tamaGo[1]; set => tamaGo[1] = value; }
+    private static readonly NameFamily TamaGoNames = Family.SceneValues(TamaFamily("Tama{n}_Go"), (ItemManager m) => m.tamaGo);
 
-    [SceneValue] public Element TamaHiki_Go { get => tamaHikiGo[1]; set => tamaHikiGo[1] = value; }
-
-    [SceneValue] public Element Tama2_Go { get => tamaGo[2]; set => tamaGo[2] = value; }
-
-    [SceneValue] public Element Tama2Hiki_Go { get => tamaHikiGo[2]; set => tamaHikiGo[2] = value; }
-
-    [SceneValue] public Element Tama3_Go { get => tamaGo[3]; set => tamaGo[3] = value; }
-
-    [SceneValue] public Element Tama3Hiki_Go { get => tamaHikiGo[3]; set => tamaHikiGo[3] = value; }
-
-    [SceneValue] public Element Tama4_Go { get => tamaGo[4]; set => tamaGo[4] = value; }
-
-    [SceneValue] public Element Tama4Hiki_Go { get => tamaHikiGo[4]; set => tamaHikiGo[4] = value; }
-
-    [SceneValue] public Element Tama5_Go { get => tamaGo[5]; set => tamaGo[5] = value; }
-
-    [SceneValue] public Element Tama5Hiki_Go { get => tamaHikiGo[5]; set => tamaHikiGo[5] = value; }
-
-    [SceneValue] public Element Tama6_Go { get => tamaGo[6]; set => tamaGo[6] = value; }
-
-    [SceneValue] public Element Tama6Hiki_Go { get => tamaHikiGo[6]; set => tamaHikiGo[6] = value; }
-
-    [SceneValue] public Element Tama7_Go { get => tamaGo[7]; set => tamaGo[7] = value; }
-
-    [SceneValue] public Element Tama7Hiki_Go { get => tamaHikiGo[7]; set => tamaHikiGo[7] = value; }
-
-    [SceneValue] public Element Tama8_Go { get => tamaGo[8]; set => tamaGo[8] = value; }
-
-    [SceneValue] public Element Tama8Hiki_Go { get => tamaHikiGo[8]; set => tamaHikiGo[8] = value; }
-
-    [SceneValue] public Element Tama9_Go { get => tamaGo[9]; set => tamaGo[9] = value; }
-
-    [SceneValue] public Element Tama9Hiki_Go { get => tamaHikiGo[9]; set => tamaHikiGo[9] = value; }
-
-    [SceneValue] public Element Tama10_Go { get => tamaGo[10]; set => tamaGo[10] = value; }
-
-    [SceneValue] public Element Tama10Hiki_Go { get => tamaHikiGo[10]; set => tamaHikiGo[10] = value; }
-
-    [SceneValue] public Element Tama11_Go { get => tamaGo[11]; set => tamaGo[11] = value; }
-
-    [SceneValue] public Element Tama11Hiki_Go { get => tamaHikiGo[11]; set => tamaHikiGo[11] = value; }
-
-    [SceneValue] public Element Tama12_Go { get => tamaGo[12]; set => tamaGo[12] = value; }
-
-    [SceneValue] public Element Tama12Hiki_Go { get => tamaHikiGo[12]; set => tamaHikiGo[12] = value; }
-
-    [SceneValue] public Element Tama13_Go { get => tamaGo[13]; set => tamaGo[13] = value; }
-
-    [SceneValue] public Element Tama13Hiki_Go { get => tamaHikiGo[13]; set => tamaHikiGo[13] = value; }
-
-    [SceneValue] public Element Tama14_Go { get => tamaGo[14]; set => tamaGo[14] = value; }
-
-    [SceneValue] public Element Tama14Hiki_Go { get => tamaHikiGo[14]; set => tamaHikiGo[14] = value; }
-
-    [SceneValue] public Element Tama15_Go { get => tamaGo[15]; set => tamaGo[15] = value; }
-
-    [SceneValue] public Element Tama15Hiki_Go { get => tamaHikiGo[15]; set => tamaHikiGo[15] = value; }
-
-    [SceneValue] public Element Tama16_Go { get => tamaGo[16]; set => tamaGo[16] = value; }
-
-    [SceneValue] public Element Tama16Hiki_Go { get => tamaHikiGo[16]; set => tamaHikiGo[16] = value; }
-
-    [SceneValue] public Element Tama17_Go { get => tamaGo[17]; set => tamaGo[17] = value; }
-
-    [SceneValue] public Element Tama17Hiki_Go { get => tamaHikiGo[17]; set => tamaHikiGo[17] = value; }
-
-    [SceneValue] public Element Tama18_Go { get => tamaGo[18]; set => tamaGo[18] = value; }
-
-    [SceneValue] public Element Tama18Hiki_Go { get => tamaHikiGo[18]; set => tamaHikiGo[18] = value; }
-
-    [SceneValue] public Element Tama19_Go { get => tamaGo[19]; set => tamaGo[19] = value; }
-
-    [SceneValue] public Element Tama19Hiki_Go { get => tamaHikiGo[19]; set => tamaHikiGo[19] = value; }
-
-    [SceneValue] public Element Tama20_Go { get => tamaGo[20]; set => tamaGo[20] = value; }
-
-    [SceneValue] public Element Tama20Hiki_Go { get => tamaHikiGo[20]; set => tamaHikiGo[20] = value; }
+    private static readonly NameFamily TamaHikiGoNames = Family.SceneValues(TamaFamily("Tama{n}Hiki_Go"), (ItemManager m) => m.tamaHikiGo);
 
     /// <summary>A second companion of Tama13_Go.</summary>
     [SceneValue] public Element Tama13Hiki_Go2 = null!;
@@ -160,7 +84,7 @@ public sealed partial class ItemManager
             ShowPair(tamaGo[k], tamaHikiGo[k], tama[k]);
         }
 
-        Tama13Hiki_Go2.SetActive(tama13_In == 1);
+        Tama13Hiki_Go2.SetActive(tama[13] == 1);
         ShowPairs(Panel1_Go, Panel1Hiki_Go, Panel1_In);
         ShowPairs(Panel2_Go, Panel2Hiki_Go, Panel2_In);
         NanakusaOpen1_Go.SetActive(NanakusaOpen1_In == 1);

@@ -64,23 +64,23 @@ public sealed partial class ItemManager
         var slot = item_Flame_Set;
         if ((Shows(8) && slot == 9) || (Shows(9) && slot == 8))
         {
-            tama2_In = 1;
+            tama[2] = 1;
             ShowInPanel(39);
             audioSource?.PlayOneShot(ItemGet);
         }
         else if ((Shows(2) && slot == 1) || (Shows(1) && slot == 2))
         {
-            tama5_In = 1;
+            tama[5] = 1;
             ShowInPanel(38);
             audioSource?.PlayOneShot(Enpitu_Oto);
         }
-        else if (Shows(3) && haveItem4 == 0)
+        else if (Shows(3) && have[4] == 0)
         {
             // The box opens on the coin; the next tap takes it out.
             ShowInPanel(37);
             audioSource?.PlayOneShot(Zabuton_Oto);
         }
-        else if (Shows(3) && haveItem4 == 1)
+        else if (Shows(3) && have[4] == 1)
         {
             ShowInPanel(36);
             audioSource?.PlayOneShot(Zabuton_Oto);
@@ -90,15 +90,15 @@ public sealed partial class ItemManager
             ShowInPanel(4);
             Obtain(4);
         }
-        else if ((Shows(12) && haveItem24 == 1 && slot == 4) || (Shows(24) && slot == 2))
+        else if ((Shows(12) && have[24] == 1 && slot == 4) || (Shows(24) && slot == 2))
         {
-            tama10_In = 1;
+            tama[10] = 1;
             ShowInPanel(34);
             audioSource?.PlayOneShot(ItemGet);
         }
         else if (Shows(13) && slot == 1)
         {
-            tama11_In = 1;
+            tama[11] = 1;
             ShowInPanel(26);
             Obtain(26);
         }
@@ -107,15 +107,15 @@ public sealed partial class ItemManager
             ShowInPanel(32);
             audioSource?.PlayOneShot(Kami_Oto);
         }
-        else if ((Shows(25) && slot == 6 && haveItem26 == 1) || (Shows(26) && slot == 5 && haveItem25 == 1))
+        else if ((Shows(25) && slot == 6 && have[26] == 1) || (Shows(26) && slot == 5 && have[25] == 1))
         {
-            tama12_In = 1;
+            tama[12] = 1;
             ShowInPanel(31);
             audioSource?.PlayOneShot(ItemGet);
         }
         else if ((Shows(46) && slot == 7) || (Shows(47) && slot == 6))
         {
-            tama16_In = 1;
+            tama[16] = 1;
             ShowInPanel(34);
             audioSource?.PlayOneShot(ItemGet);
         }

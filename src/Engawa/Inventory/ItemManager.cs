@@ -1,5 +1,5 @@
 using Engawa.Frame;
-using Engawa.Room;
+using Engawa.Shared;
 
 namespace Engawa.Inventory;
 
@@ -7,16 +7,11 @@ namespace Engawa.Inventory;
 /// The item controller: the 42 items, the inventory bar and everything of the
 /// house that follows the item states, recomputed from its integer fields on every frame.
 /// </summary>
-public sealed partial class ItemManager : Component
+public sealed partial class ItemManager : Component, IItemState
 {
     private readonly SavedEntries savedEntries;
 
-    public ItemManager() => savedEntries = BuildSaveTable();
-
-    /// <summary>Herbs 1–7 of the bonus chapter's board.</summary>
-    public int[] Panel1_In = new int[7];
-
-    public int[] Panel2_In = new int[3];
+    public ItemManager() => savedEntries = SavedEntries.Of(this);
 
     /// <summary>The selected slot, 0 for none.</summary>
     public int item_Flame_Set;
@@ -27,10 +22,19 @@ public sealed partial class ItemManager : Component
     public AudioSource? audioSource;
     public Element? conect;
 
-    private MoveManager room = null!;
+    private IRoomState room = null!;
 
     /// <summary>Number of saved entries (for tools and tests).</summary>
     public int SavedCount => savedEntries.Count;
+
+    int IItemState.omk_In => omk_In;
+
+    int IItemState.NoBack_In => NoBack_In;
+
+    int IItemState.item_Flame_Set => item_Flame_Set;
+
+    /// <summary>The room's flags and last door, which the covers read.</summary>
+    internal IRoomState Room => room;
 
     protected internal override int RunOrder => -100;
 
@@ -43,14 +47,8 @@ public sealed partial class ItemManager : Component
         item_Flame_Set = 0;
         audioSource = OwnAudioSource();
         conect = Find("MoveManager");
-        room = ControllerOf<MoveManager>(conect);
+        room = conect?.GetComponent<IRoomState>() ?? throw new InvalidOperationException("no room on 'MoveManager'");
     }
-
-    /// <summary>The room controller found at start; the covers read its lock flags and the last door.</summary>
-    internal MoveManager Room => room;
-
-    /// <summary>The state of item N (haveItem1 … haveItem42).</summary>
-    internal int Has(int item) => have[item];
 
     /// <summary>
     /// Recomputes everything the inventory shows from the fields, then saves them.

@@ -1,16 +1,11 @@
-using Engawa.Frame;
-
 namespace Engawa.Room;
 
 /// <summary>The back button and the two arrows of the arrow panel.</summary>
 public sealed partial class MoveManager
 {
-    [SceneValue] public AudioClip Husuma_Oto = null!;
-    [SceneValue] public AudioClip Kisimi_Oto = null!;
-
     public void PushButtonBack()
     {
-        puzzles.buttonNo = 0;
+        pendingCode.Value = 0;
         if (BackTable.For(wallNo) is not { } step)
         {
             return;
@@ -23,8 +18,7 @@ public sealed partial class MoveManager
             return;
         }
 
-        wallNo = step.Target(Denki_In == 1);
-        Display();
+        Show(step.Target(Denki_In == 1)!);
     }
 
     public void PushButtonLeft() => Display();

@@ -1,84 +1,38 @@
 using Engawa.Frame;
-using Engawa.Inventory;
-using Engawa.Puzzles;
-using Engawa.Ads;
+using Engawa.Shared;
 
 namespace Engawa.Room;
 
 /// <summary>
 /// The room controller: the current view, the room flags of opened locks and
 /// finished events, the light switch and the flags that block the back button.
-/// Its tap handlers live in the other files of this class.
+/// Its other work lives in parts on the same object: the tap zones (Room),
+/// the lock openings (Puzzles) and the timed sequences (Flow).
 /// </summary>
-public sealed partial class MoveManager : Component
+public sealed partial class MoveManager : Component, IRoomState
 {
-    /// <summary>Room flags 1–25, then kakure_In and Sonae_In, in the order they are saved.</summary>
-    private readonly int[] saved = new int[27];
+    private static readonly string MainStart = ViewTable.Checked("MAE");
+    private static readonly string BonusStart = ViewTable.Checked("OMMAE");
+
+    /// <summary>The wall whose back step needs the light of the hole in the wall.</summary>
+    private static readonly string DarkWall = ViewTable.Checked("MIGI");
+
+    /// <summary>Room flags t1open … t25open at indices 1 … 25: flag N is 1 once lock N is open.</summary>
+    private readonly int[] flags = new int[26];
+
+    private static readonly NameFamily FlagNames =
+        Family.Ints(FamilyNames.Numbered("t{n}open", 1, 25), (MoveManager m) => m.flags, n => $"KEY_T{n}OPEN");
+
+    [Saved("KEY_KAKURE")] public int kakure_In;
+
+    /// <summary>1 once the offering has been made.</summary>
+    [Saved("KEY_SONAE")] public int Sonae_In;
 
     private readonly SavedEntries savedEntries;
 
     private string? wallNo;
 
-    public MoveManager()
-    {
-        var keys = Enumerable.Range(1, 25).Select(n => $"KEY_T{n}OPEN").Append("KEY_KAKURE").Append("KEY_SONAE").ToArray();
-        savedEntries = new SavedEntries().Add(saved, keys);
-        RegisterFadeSteps();
-    }
-
-    public int t1open { get => saved[0]; set => saved[0] = value; }
-
-    public int t2open { get => saved[1]; set => saved[1] = value; }
-
-    public int t3open { get => saved[2]; set => saved[2] = value; }
-
-    public int t4open { get => saved[3]; set => saved[3] = value; }
-
-    public int t5open { get => saved[4]; set => saved[4] = value; }
-
-    public int t6open { get => saved[5]; set => saved[5] = value; }
-
-    public int t7open { get => saved[6]; set => saved[6] = value; }
-
-    public int t8open { get => saved[7]; set => saved[7] = value; }
-
-    public int t9open { get => saved[8]; set => saved[8] = value; }
-
-    public int t10open { get => saved[9]; set => saved[9] = value; }
-
-    public int t11open { get => saved[10]; set => saved[10] = value; }
-
-    public int t12open { get => saved[11]; set => saved[11] = value; }
-
-    public int t13open { get => saved[12]; set => saved[12] = value; }
-
-    public int t14open { get => saved[13]; set => saved[13] = value; }
-
-    public int t15open { get => saved[14]; set => saved[14] = value; }
-
-    public int t16open { get => saved[15]; set => saved[15] = value; }
-
-    public int t17open { get => saved[16]; set => saved[16] = value; }
-
-    public int t18open { get => saved[17]; set => saved[17] = value; }
-
-    public int t19open { get => saved[18]; set => saved[18] = value; }
-
-    public int t20open { get => saved[19]; set => saved[19] = value; }
-
-    public int t21open { get => saved[20]; set => saved[20] = value; }
-
-    public int t22open { get => saved[21]; set => saved[21] = value; }
-
-    public int t23open { get => saved[22]; set => saved[22] = value; }
-
-    public int t24open { get => saved[23]; set => saved[23] = value; }
-
-    public int t25open { get => saved[24]; set => saved[24] = value; }
-
-    public int kakure_In { get => saved[25]; set => saved[25] = value; }
-
-    public int Sonae_In { get => saved[26]; set => saved[26] = value; }
+    public MoveManager() => savedEntries = SavedEntries.Of(this);
 
     public int Denki_In;
     public int NoBack_In;
@@ -107,14 +61,19 @@ public sealed partial class MoveManager : Component
     [SceneValue] public Element KouryakuPageButton2_Go = null!;
     [SceneValue(MinLength = 21)] public Picture[] Kouryaku_Sp = new Picture[40];
 
-    private ItemManager items = null!;
-    private ButtonPassManager puzzles = null!;
-    private AdmobReward reward = null!;
+    private IItemState items = null!;
+
+    /// <summary>The puzzle controller's pending code, which the back button clears.</summary>
+    private IntSlot pendingCode = null!;
 
     /// <summary>The name of the view now shown.</summary>
     public string? View => wallNo;
 
+    int IRoomState.door => door;
+
     protected internal override int RunOrder => -50;
+
+    public int Flag(int n) => flags[n];
 
     /// <summary>Places the room canvas for the current view; a name that is not a view leaves it where it is.</summary>
     public void Display()
@@ -128,6 +87,20 @@ public sealed partial class MoveManager : Component
     /// <summary>Resets every saved room flag; the next frame writes the zeros.</summary>
     public void All() => savedEntries.Clear();
 
+    /// <summary>Shows a view at once.</summary>
+    internal void Show(string view)
+    {
+        wallNo = view;
+        Display();
+    }
+
+    /// <summary>Names the view that the next <see cref="Display"/> shows.</summary>
+    internal void ShowLater(string view) => wallNo = view;
+
+    internal void Play(AudioClip clip) => audioSource!.PlayOneShot(clip);
+
+    protected internal override void ResolveNames(SceneNames names) => pendingCode = names.Int("ButtonPassManager.buttonNo");
+
     protected internal override void Start()
     {
         savedEntries.Restore(Game.Store);
@@ -135,11 +108,8 @@ public sealed partial class MoveManager : Component
         conect2 = Find("ItemManager");
         conect3 = Find("ButtonPassManager");
         conect4 = Find("AdmobReward");
-        items = ControllerOf<ItemManager>(conect2);
-        puzzles = ControllerOf<ButtonPassManager>(conect3);
-        reward = ControllerOf<AdmobReward>(conect4);
-        wallNo = items.omk_In == 0 ? "MAE" : "OMMAE";
-        Display();
+        items = conect2?.GetComponent<IItemState>() ?? throw new InvalidOperationException("no inventory on 'ItemManager'");
+        Show(items.omk_In == 0 ? MainStart : BonusStart);
         Sonae_Go.SetActive(Sonae_In == 1);
     }
 
@@ -150,7 +120,7 @@ public sealed partial class MoveManager : Component
         LeftRightBack.Place(-500f, -170f);
         BGM.SetActive(BGMOFF_In == 0);
         var blocked = NoBack_In == 1 || items.NoBack_In == 1;
-        LeftRightBack.SetActive(!(blocked || (wallNo == "MIGI" && items.tama13_In == 0 && Denki_In == 1)));
+        LeftRightBack.SetActive(!(blocked || (wallNo == DarkWall && items.Tama(13) == 0 && Denki_In == 1)));
         No_Back.SetActive(blocked || NoBack2_In == 1);
         KouryakuPageButton1_Go.SetActive(!Kouryaku_Go.ShowsPicture(Kouryaku_Sp[0]));
         KouryakuPageButton2_Go.SetActive(!Kouryaku_Go.ShowsPicture(Kouryaku_Sp[20]));
@@ -160,7 +130,7 @@ public sealed partial class MoveManager : Component
             e.SetActive(lit);
         }
 
-        var holeLit = lit && items.tama13_In == 1;
+        var holeLit = lit && items.Tama(13) == 1;
         foreach (var e in AnaDenki_Go)
         {
             e.SetActive(holeLit);

@@ -32,13 +32,20 @@ public static class ViewTable
 
     public static IEnumerable<string> Names => Positions.Keys;
 
+    /// <summary>A view name written in code, checked once: a name the table lacks fails where it is written.</summary>
+    public static string Checked(string view) =>
+        Positions.ContainsKey(view) ? view : throw new ArgumentException($"'{view}' is not a view", nameof(view));
+
     /// <summary>The canvas position that shows the view, or null for a name that is not a view (matched whole, case-sensitively).</summary>
     public static (float X, float Y)? CanvasPosition(string? view) =>
         view != null && Positions.TryGetValue(view, out var p) ? p : null;
 
     /// <summary>Where the view's panel lies on the room canvas: where the canvas must stand, negated.</summary>
     public static PanelPlace? PanelOf(string view) =>
-        CanvasPosition(view) is { } p ? new PanelPlace(-p.X, -p.Y, PanelWidth, PanelHeight) : null;
+        CanvasPosition(view) is { } p ? new PanelPlace(-p.X, -p.Y, PanelWidth, PanelHeight, ArtOf(view)) : null;
+
+    /// <summary>The picture of a view: views/NAME under the art folder.</summary>
+    public static string ArtOf(string view) => "views/" + view;
 
     public static float RowY(int row) => row == 0 ? 0f : 116f + (600f * row);
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using YamlDotNet.RepresentationModel;
 
 namespace Engawa.Frame;
@@ -55,6 +54,19 @@ internal sealed class SceneBuilder
         foreach (var (e, d) in b.built)
         {
             b.Bind(e, d);
+        }
+
+        b.BindKeys();
+        foreach (var (c, cd) in comps)
+        {
+            try
+            {
+                c.ResolveNames(new SceneNames(b.scene, c));
+            }
+            catch (NameException ex)
+            {
+                throw Error(cd.Type.Place, $"{cd.Type.Name}: {ex.Message}");
+            }
         }
 
         return b.scene;
@@ -134,6 +146,7 @@ internal sealed class SceneBuilder
         e.InitialPlace(d.X, d.Y);
         e.Width = d.Width;
         e.Height = d.Height;
+        var picture = d.Picture;
         if (d.Panel is { } panel)
         {
             var at = library.PanelPlacement?.Invoke(panel.Name) ?? throw Error(panel.Place, $"unknown view '{panel.Name}'");
@@ -141,6 +154,9 @@ internal sealed class SceneBuilder
             e.Width = d.Width > 0 ? d.Width : at.Width;
             e.Height = d.Height > 0 ? d.Height : at.Height;
             e.Note ??= panel.Name;
+
+            // A panel shows its view's own picture unless the scene names another.
+            picture ??= new NamedRef(at.Art, panel.Place);
         }
 
         e.InitialShown(d.Shown);
@@ -150,7 +166,7 @@ internal sealed class SceneBuilder
         e.ClipArea = d.ClipArea ?? (0f, 0f, e.Width, e.Height);
         e.TakesTaps = d.TakesTaps;
         e.Note = d.Note ?? e.Note;
-        if (d.Picture is { } pic)
+        if (picture is { } pic)
         {
             e.InitialPicture(Picture(pic));
         }
@@ -170,10 +186,10 @@ internal sealed class SceneBuilder
 
     private void FillFields(Component c, ComponentDefinition cd)
     {
-        var members = SceneMembers(c.GetType());
+        var names = ComponentNames.Of(c);
         foreach (var (name, (value, place)) in cd.Fields)
         {
-            if (!members.TryGetValue(name, out var m))
+            if (names.Member(name) is not { SceneValue: not null, CanWrite: true } m)
             {
                 throw Error(place, $"unknown field '{cd.Type.Name}.{name}'");
             }
@@ -181,19 +197,29 @@ internal sealed class SceneBuilder
             m.Set(c, Convert(m, c, value, place, name));
         }
 
-        foreach (var (name, m) in members)
+        // An element left unfilled is the element of the same name, when the scene has one.
+        foreach (var m in names.Members)
         {
-            if (!cd.Fields.ContainsKey(name) && !m.Optional)
+            if (m.SceneValue is null || cd.Fields.ContainsKey(m.Name))
             {
-                throw Error(cd.Type.Place, $"field left unfilled '{cd.Type.Name}.{name}'");
+                continue;
+            }
+
+            if (m.ValueType == typeof(Element) && m.CanWrite && scene.HasName(m.Name))
+            {
+                m.Set(c, scene.Find(m.Name));
+            }
+            else if (!m.SceneValue.Optional)
+            {
+                throw Error(cd.Type.Place, $"field left unfilled '{cd.Type.Name}.{m.Name}'");
             }
         }
     }
 
-    private object? Convert(SceneMember m, Component c, YamlNode value, SourcePlace place, string name)
+    private object? Convert(MemberName m, Component c, YamlNode value, SourcePlace place, string name)
     {
         var file = place.File;
-        var t = m.Type;
+        var t = m.ValueType;
         if (t == typeof(Element))
         {
             return ElementNamed(file, value);
@@ -259,9 +285,9 @@ internal sealed class SceneBuilder
         throw Error(place, $"field of a kind the scene cannot fill '{name}'");
     }
 
-    private static void CheckLength(SceneMember m, Component c, int given, SourcePlace place, string name)
+    private static void CheckLength(MemberName m, Component c, int given, SourcePlace place, string name)
     {
-        var least = m.MinLength >= 0 ? m.MinLength : m.Get(c) is Array built ? built.Length : 0;
+        var least = m.SceneValue!.MinLength >= 0 ? m.SceneValue.MinLength : m.Get(c) is Array built ? built.Length : 0;
         if (given < least)
         {
             throw Error(place, $"needs at least {least} entries, has {given} '{name}'");
@@ -280,29 +306,8 @@ internal sealed class SceneBuilder
     {
         foreach (var (obj, method) in d.Taps)
         {
-            var target = scene.HasName(obj.Name) ? scene.Find(obj.Name) : null;
-            if (target is null)
-            {
-                throw Error(obj.Place, $"unknown object '{obj.Name}'");
-            }
-
-            Action? call = null;
-            foreach (var c in target.Components)
-            {
-                var mi = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-                if (mi != null && mi.ReturnType == typeof(void))
-                {
-                    call = (Action)Delegate.CreateDelegate(typeof(Action), c, mi);
-                    break;
-                }
-            }
-
-            if (call is null)
-            {
-                throw Error(obj.Place, $"unknown handler '{obj.Name}.{method}'");
-            }
-
-            e.AddBinding(new Binding(obj.Name, method, call));
+            var (component, handler) = Handler(obj, method);
+            e.AddBinding(new Binding(obj.Name, method, handler.On(component)));
         }
 
         if (d.Taps.Count > 0)
@@ -311,42 +316,24 @@ internal sealed class SceneBuilder
         }
     }
 
-    private static readonly Dictionary<Type, Dictionary<string, SceneMember>> MemberCache = new();
-
-    internal static Dictionary<string, SceneMember> SceneMembers(Type type)
+    /// <summary>A key is checked like a binding: its object and handler must exist in this scene.</summary>
+    private void BindKeys()
     {
-        lock (MemberCache)
+        foreach (var (key, obj, method) in def.Keys)
         {
-            if (MemberCache.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-
-            var map = new Dictionary<string, SceneMember>(StringComparer.Ordinal);
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-            {
-                const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-                foreach (var f in t.GetFields(flags))
-                {
-                    if (f.GetCustomAttribute<SceneValueAttribute>() is { } a)
-                    {
-                        map.TryAdd(f.Name, new SceneMember(f.FieldType, a.Optional, a.MinLength, f.GetValue, f.SetValue));
-                    }
-                }
-
-                foreach (var p in t.GetProperties(flags))
-                {
-                    if (p.GetCustomAttribute<SceneValueAttribute>() is { } a && p.CanWrite)
-                    {
-                        map.TryAdd(p.Name, new SceneMember(p.PropertyType, a.Optional, a.MinLength, p.GetValue, p.SetValue));
-                    }
-                }
-            }
-
-            MemberCache[type] = map;
-            return map;
+            Handler(obj, method);
+            scene.Keys.Bind(key, obj.Name, method);
         }
     }
 
-    internal sealed record SceneMember(Type Type, bool Optional, int MinLength, Func<object?, object?> Get, Action<object?, object?> Set);
+    private (Component Component, HandlerName Handler) Handler(NamedRef obj, string method)
+    {
+        var target = scene.HasName(obj.Name) ? scene.Find(obj.Name) : null;
+        if (target is null)
+        {
+            throw Error(obj.Place, $"unknown object '{obj.Name}'");
+        }
+
+        return ComponentNames.PublicHandler(target, method) ?? throw Error(obj.Place, $"unknown handler '{obj.Name}.{method}'");
+    }
 }

@@ -28,6 +28,9 @@ internal sealed class SceneDefinition
     public Dictionary<string, (List<NamedRef> Items, SourcePlace Place)> Arrays { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, NamedRef> Clips { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Keys that stand for controls, each with the handlers it presses, in the order tried.</summary>
+    public List<(GameKey Key, NamedRef Object, string Method)> Keys { get; } = new();
 }
 
 internal sealed class ElementDefinition

@@ -15,7 +15,7 @@ internal sealed class SceneFileParser
 
     private static readonly HashSet<string> TopKeys = new(StringComparer.Ordinal)
     {
-        "format", "scene", "into", "include", "pictures", "arrays", "clips", "elements", "attach",
+        "format", "scene", "into", "include", "pictures", "arrays", "clips", "keys", "elements", "attach",
     };
 
     private static readonly HashSet<string> ElementKeys = new(StringComparer.Ordinal)
@@ -169,6 +169,18 @@ internal sealed class SceneFileParser
                     }
 
                     break;
+                case "keys":
+                    foreach (var (name, value) in Pairs(file, kv.Value))
+                    {
+                        var keyName = ((YamlScalarNode)name).Value!;
+                        var gameKey = GameKeys.Parse(keyName) ?? throw Error(file, name, $"unknown key '{keyName}'");
+                        foreach (var (obj, method) in Handlers(file, value))
+                        {
+                            scene.Keys.Add((gameKey, obj, method));
+                        }
+                    }
+
+                    break;
                 case "elements":
                     foreach (var n in Seq(file, kv.Value))
                     {
@@ -317,18 +329,7 @@ internal sealed class SceneFileParser
                     break;
                 case "tap":
                     e.TakesTaps = true;
-                    foreach (var t in v is YamlSequenceNode ? Seq(file, v) : new[] { v })
-                    {
-                        var text = Text(file, t);
-                        var dot = text.IndexOf('.');
-                        if (dot <= 0 || dot == text.Length - 1 || text.IndexOf('.', dot + 1) >= 0)
-                        {
-                            throw Error(file, t, $"a binding is Object.Method '{text}'");
-                        }
-
-                        e.Taps.Add((new NamedRef(text[..dot], Place(file, t)), text[(dot + 1)..]));
-                    }
-
+                    e.Taps.AddRange(Handlers(file, v));
                     break;
                 case "music":
                     e.Music = new NamedRef(Text(file, v), Place(file, v));
@@ -368,6 +369,22 @@ internal sealed class SceneFileParser
         }
 
         return e;
+    }
+
+    /// <summary>One binding or a list of them, each written Object.Method.</summary>
+    private static IEnumerable<(NamedRef Object, string Method)> Handlers(string file, YamlNode node)
+    {
+        foreach (var t in node is YamlSequenceNode ? Seq(file, node) : new[] { node })
+        {
+            var text = Text(file, t);
+            var dot = text.IndexOf('.');
+            if (dot <= 0 || dot == text.Length - 1 || text.IndexOf('.', dot + 1) >= 0)
+            {
+                throw Error(file, t, $"a binding is Object.Method '{text}'");
+            }
+
+            yield return (new NamedRef(text[..dot], Place(file, t)), text[(dot + 1)..]);
+        }
     }
 
     private ComponentDefinition ReadComponent(string file, YamlNode node)

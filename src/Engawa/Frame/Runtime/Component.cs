@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Engawa.Frame;
 
 /// <summary>
@@ -10,7 +8,6 @@ namespace Engawa.Frame;
 public abstract class Component
 {
     private Dictionary<string, Action>? calls;
-    private List<(string Name, Action Call)>? steps;
     private Action? updateStep;
 
     public Element Element { get; internal set; } = null!;
@@ -35,6 +32,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs when the scene is built, also when it is only checked at load: resolves the names
+    /// its rows and code use, so that a name the scene lacks stops the load.
+    /// </summary>
+    protected internal virtual void ResolveNames(SceneNames names)
+    {
+    }
+
     protected internal virtual void Start()
     {
     }
@@ -43,7 +48,7 @@ public abstract class Component
     {
     }
 
-    /// <summary>Runs the method of that name once, after the delay, on the game thread.</summary>
+    /// <summary>Runs the handler of that name once, after the delay, on the game thread.</summary>
     protected void Invoke(string method, float delaySeconds) => Scene.Calls.Schedule(this, method, delaySeconds);
 
     protected Element? Find(string objectName) => Scene.Find(objectName);
@@ -55,68 +60,36 @@ public abstract class Component
         element?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{element?.Name}'");
 
     /// <summary>
-    /// Adds timed steps that delayed calls reach by name: <paramref name="names"/>[k] runs
-    /// <paramref name="step"/>(k). Spares a chain of numbered steps a method each.
+    /// The call a delayed call of that name makes: a handler of this component, or else of
+    /// another component on the same object (the parts of one controller share its names).
     /// </summary>
-    protected void NamedSteps(IReadOnlyList<string?> names, Action<int> step)
-    {
-        steps ??= new List<(string, Action)>();
-        for (var k = 0; k < names.Count; k++)
-        {
-            if (names[k] is { } name)
-            {
-                var index = k;
-                steps.Add((name, () => step(index)));
-            }
-        }
-
-        calls = null;
-    }
-
     internal Action? CallNamed(string method)
     {
-        calls ??= MethodsOf(this);
-        return calls.TryGetValue(method, out var a) ? a : null;
-    }
-
-    internal static bool HasCallable(Type type, string method) => FindCallable(type, method) != null;
-
-    internal static MethodInfo? FindCallable(Type type, string method)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        calls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (calls.TryGetValue(method, out var known))
         {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null && m.ReturnType == typeof(void))
+            return known;
+        }
+
+        var call = ComponentNames.Of(this).Handler(method)?.On(this);
+        foreach (var other in Element.Components)
+        {
+            if (call != null)
             {
-                return m;
+                break;
+            }
+
+            if (!ReferenceEquals(other, this))
+            {
+                call = ComponentNames.Of(other).Handler(method)?.On(other);
             }
         }
 
-        return null;
-    }
-
-    internal void PrepareCalls() => calls ??= MethodsOf(this);
-
-    private static Dictionary<string, Action> MethodsOf(Component c)
-    {
-        var map = new Dictionary<string, Action>(StringComparer.Ordinal);
-        foreach (var (name, call) in c.steps ?? Enumerable.Empty<(string, Action)>())
+        if (call != null)
         {
-            map[name] = call;
+            calls.Add(method, call);
         }
 
-        for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.ReturnType == typeof(void) && m.GetParameters().Length == 0 && !m.IsSpecialName && !m.IsGenericMethodDefinition
-                    && !map.ContainsKey(m.Name))
-                {
-                    map[m.Name] = (Action)Delegate.CreateDelegate(typeof(Action), c, m);
-                }
-            }
-        }
-
-        return map;
+        return call;
     }
 }

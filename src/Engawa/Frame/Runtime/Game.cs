@@ -13,11 +13,10 @@ public sealed class Game
     private AudioClip? music;
     private bool musicKnown;
 
-    public Game(SceneLibrary library, GameServices services, string startScene, KeyMap? keys = null)
+    public Game(SceneLibrary library, GameServices services, string startScene)
     {
         Library = library;
         Services = services;
-        Keys = keys ?? new KeyMap();
         sceneEnding = () => pendingScene != null;
         Scene = Enter(startScene);
     }
@@ -25,8 +24,6 @@ public sealed class Game
     public SceneLibrary Library { get; }
 
     public GameServices Services { get; }
-
-    public KeyMap Keys { get; }
 
     public IPreferenceStore Store => Services.Store;
 
@@ -153,7 +150,7 @@ public sealed class Game
     /// <summary>A key taps the first reachable control bound to one of its handlers.</summary>
     public bool PressKey(GameKey key)
     {
-        var handlers = Keys.For(key);
+        var handlers = Scene.Keys.For(key);
         for (var i = 0; i < handlers.Count; i++)
         {
             if (Press(handlers[i].Object, handlers[i].Method))

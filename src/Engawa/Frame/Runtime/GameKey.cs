@@ -22,3 +22,20 @@ public enum GameKey
     F11,
     F12,
 }
+
+/// <summary>Key names as scene files and scripts write them: Escape, Backspace, Space, 1 … 0, I, M, F11, F12.</summary>
+public static class GameKeys
+{
+    public static GameKey? Parse(string name) => name switch
+    {
+        "Escape" => GameKey.Escape,
+        "Backspace" => GameKey.Backspace,
+        "Space" => GameKey.Space,
+        "I" => GameKey.I,
+        "M" => GameKey.M,
+        "F11" => GameKey.F11,
+        "F12" => GameKey.F12,
+        { Length: 1 } d when d[0] is >= '0' and <= '9' => d[0] == '0' ? GameKey.D0 : GameKey.D1 + (d[0] - '1'),
+        _ => null,
+    };
+}

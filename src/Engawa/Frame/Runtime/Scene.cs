@@ -36,6 +36,9 @@ public sealed class Scene
 
     public DelayedCalls Calls { get; } = new();
 
+    /// <summary>The scene's keys: each presses a reachable control bound to one of its handlers.</summary>
+    public KeyMap Keys { get; } = new();
+
     /// <summary>Changes whenever anything that is drawn changes; the host redraws only then.</summary>
     public long Version { get; private set; }
 
@@ -132,11 +135,6 @@ public sealed class Scene
     internal void Begin()
     {
         ordered = components.Select((c, i) => (c, i)).OrderBy(p => p.c.RunOrder).ThenBy(p => p.i).Select(p => p.c).ToArray();
-        foreach (var c in components)
-        {
-            c.PrepareCalls();
-        }
-
         foreach (var c in components)
         {
             Game.Run(c.Awake);

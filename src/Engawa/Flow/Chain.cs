@@ -1,0 +1,151 @@
+using Engawa.Frame;
+using Engawa.Room;
+
+namespace Engawa.Flow;
+
+/// <summary>
+/// A timed chain as rows of steps. Step 0 is what the starter does when its
+/// condition holds; each step sets states, a picture, an element or a view,
+/// plays its sound, and schedules the next step by name (the chain's prefix and
+/// the step's number) after its delay. Nothing stops a chain once started.
+/// </summary>
+public sealed class Chain
+{
+    private readonly ChainStep[] steps;
+
+    /// <param name="starter">The handler that starts the chain.</param>
+    /// <param name="when">The starter's condition, or null.</param>
+    /// <param name="prefix">Step k (k ≥ 1) is scheduled as prefix + k.</param>
+    /// <param name="pictures">The image element and picture array that the steps' picture numbers refer to.</param>
+    public Chain(string starter, string? when, string prefix, (string Element, string Array)? pictures, params ChainStep[] steps)
+    {
+        Starter = starter;
+        When = when is null ? null : Condition.Parse(when);
+        Prefix = prefix;
+        Pictures = pictures;
+        this.steps = steps;
+    }
+
+    public string Starter { get; }
+
+    public Condition? When { get; }
+
+    public string Prefix { get; }
+
+    public (string Element, string Array)? Pictures { get; }
+
+    public IReadOnlyList<ChainStep> Steps => steps;
+
+    public string StepName(int k) => k == 0 ? Starter : Prefix + k;
+
+    public static ChainStep Step(int? picture = null, string? show = null, string? view = null, string? set = null, string? sound = null, float? next = null) =>
+        new(picture, show, view is null ? null : ViewTable.Checked(view), Assignments(set), sound, next);
+
+    public IEnumerable<string> Views => steps.Where(s => s.View != null).Select(s => s.View!);
+
+    public Bound Resolve(SceneNames names)
+    {
+        try
+        {
+            var element = Pictures is { } p ? names.Value<Element>(p.Element) : null;
+            var pictures = Pictures is { } q ? names.Value<Picture[]>(q.Array) : null;
+            return new Bound(
+                When?.Resolve(names),
+                steps.Select((s, k) => new Bound.Step(
+                    s.Sets.Select(a => (names.Int(a.State), a.Value)).ToArray(),
+                    s.Picture is { } i ? (element ?? throw new NameException("the chain names no picture element"), pictures![i]) : null,
+                    s.Show is null ? null : names.Value<Element>(s.Show),
+                    s.View,
+                    s.Sound is null ? null : names.Value<AudioClip>(s.Sound),
+                    s.Next is { } delay ? (StepName(k + 1), delay) : null)).ToArray());
+        }
+        catch (NameException ex)
+        {
+            throw new NameException($"chain {Starter}: {ex.Message}");
+        }
+        catch (IndexOutOfRangeException)
+        {
+            throw new NameException($"chain {Starter}: a picture number beyond {Pictures?.Array}");
+        }
+    }
+
+    /// <summary>"NoBack_In = 1, tama4_In = 1".</summary>
+    private static (string State, int Value)[] Assignments(string? text)
+    {
+        if (text is null)
+        {
+            return Array.Empty<(string, int)>();
+        }
+
+        return text.Split(',', StringSplitOptions.TrimEntries).Select(a =>
+        {
+            var parts = a.Split('=', StringSplitOptions.TrimEntries);
+            return parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v)
+                ? (parts[0], v)
+                : throw new ArgumentException($"a step sets name = N, separated by commas: '{text}'", nameof(text));
+        }).ToArray();
+    }
+
+    /// <summary>The chain over the elements, states and sounds of one scene.</summary>
+    public sealed class Bound
+    {
+        private readonly Condition.Check? when;
+        private readonly Step[] steps;
+
+        internal Bound(Condition.Check? when, Step[] steps)
+        {
+            this.when = when;
+            this.steps = steps;
+        }
+
+        /// <summary>The starter: step 0, when its condition holds.</summary>
+        public void Start(Component part, MoveManager room)
+        {
+            if (when == null || when.Holds())
+            {
+                Run(0, part, room);
+            }
+        }
+
+        public void Run(int k, Component part, MoveManager room)
+        {
+            var s = steps[k];
+            foreach (var (slot, value) in s.Sets)
+            {
+                slot.Value = value;
+            }
+
+            if (s.Picture is { } p)
+            {
+                p.Element.SetPicture(p.Picture);
+            }
+
+            s.Show?.SetActive(true);
+            if (s.View != null)
+            {
+                room.Show(s.View);
+            }
+
+            if (s.Sound != null)
+            {
+                room.Play(s.Sound);
+            }
+
+            if (s.Next is { } next)
+            {
+                part.Scene.Calls.Schedule(part, next.Name, next.Delay);
+            }
+        }
+
+        internal sealed record Step(
+            (IntSlot Slot, int Value)[] Sets,
+            (Element Element, Picture Picture)? Picture,
+            Element? Show,
+            string? View,
+            AudioClip? Sound,
+            (string Name, float Delay)? Next);
+    }
+}
+
+/// <summary>One step of a chain: the columns of a step table.</summary>
+public sealed record ChainStep(int? Picture, string? Show, string? View, IReadOnlyList<(string State, int Value)> Sets, string? Sound, float? Next);
