@@ -25,7 +25,15 @@ public sealed class TestScenes : IDisposable
 
     public string Dir { get; }
 
-    public SceneLibrary Load() => SceneLibrary.Load(Dir, SoundNames.All, null, typeof(TestScenes).Assembly.GetTypes().Concat(typeof(Game).Assembly.GetTypes()));
+    /// <summary>Two views for panels: ONE shows art a, ONE2 art b.</summary>
+    public SceneLibrary Load() => SceneLibrary.Load(Dir, SoundNames.All, Panel, typeof(TestScenes).Assembly.GetTypes().Concat(typeof(Game).Assembly.GetTypes()));
+
+    private static PanelPlace? Panel(string view) => view switch
+    {
+        "ONE" => new PanelPlace(700f, 0f, 700f, 600f, "a"),
+        "ONE2" => new PanelPlace(1400f, 0f, 700f, 600f, "a"),
+        _ => null,
+    };
 
     public void Dispose() => Directory.Delete(Dir, recursive: true);
 }

@@ -13,5 +13,7 @@ public static class PassageSwaps
         ["OMUSIRO"] = "OMNIWA",
     };
 
+    public static IReadOnlyDictionary<string, string> All => Swaps;
+
     public static string? After(string? view) => view != null && Swaps.TryGetValue(view, out var other) ? other : view;
 }

@@ -30,17 +30,25 @@ public sealed class SceneFileTests
         { "unknown component", "elements:\n  - {name: P, components: [Probee]}\n", 4, "unknown component 'Probee'" },
         { "unknown key", "elements:\n  - {name: P, colour: 1}\n", 4, "unknown element key 'colour'" },
         { "malformed YAML", "elements:\n  - {name: P\n", 5, "malformed YAML" },
-        { "missing include", "include: [Parts/none.yaml]\nelements: []\n", 3, "included file not found 'Parts/none.yaml'" },
-        { "unknown include target", "include: [Part.yaml]\nelements: []\n", 2, "unknown element 'Nowhere' to include into" },
+        { "missing include", "include: [included/none.yaml]\nelements: []\n", 3, "included file not found 'included/none.yaml'" },
+        { "unknown include target", "include: [included/into-nowhere.yaml]\nelements: []\n", 2, "unknown element 'Nowhere' to include into" },
+        { "family handler out of range", "elements:\n  - {name: Lamp1_Go}\n  - {name: Lamp2_Go}\n  - {name: P, components: [FamilyProbe]}\n  - {name: B, size: [1, 1], tap: [P.Push_Item4Get]}\n", 7, "unknown handler 'P.Push_Item4Get'" },
+        { "family field out of range", "elements:\n  - {name: Lamp1_Go}\n  - {name: Lamp2_Go}\n  - {name: P, components: [{type: FamilyProbe, fields: {Lamp3_Go: Lamp1_Go}}]}\n", 6, "unknown field 'FamilyProbe.Lamp3_Go'" },
+        { "family step bound to a control", "elements:\n  - {name: Lamp1_Go}\n  - {name: Lamp2_Go}\n  - {name: P, components: [FamilyProbe]}\n  - {name: B, size: [1, 1], tap: [P.STEP_1]}\n", 7, "unknown handler 'P.STEP_1'" },
+        { "key bound to a missing handler", "keys:\n  Escape: P.Nothing\nelements:\n  - {name: P, components: [Probe]}\n", 4, "unknown handler 'P.Nothing'" },
+        { "key bound to a missing object", "keys:\n  M: [Nobody.Tap]\nelements: []\n", 4, "unknown object 'Nobody'" },
+        { "unknown key", "keys:\n  Q: P.Tap\nelements:\n  - {name: P, components: [Probe]}\n", 4, "unknown key 'Q'" },
+        { "row naming a missing state", "elements:\n  - name: P\n    components:\n      - {type: ConditionProbe, fields: {When: nothing == 1}}\n", 6, "ConditionProbe: unknown member 'nothing'" },
+        { "panel of no view", "elements:\n  - {panel: TWO}\n", 4, "unknown view 'TWO'" },
     };
 
     [Theory]
     [MemberData(nameof(Broken))]
     public void A_broken_scene_stops_the_load_with_one_message_naming_file_line_and_name(string what, string body, int line, string message)
     {
-        using var scenes = new TestScenes(("Main.yaml", "format: 1\nscene: Main\n" + body), ("Part.yaml", "format: 1\ninto: Nowhere\nelements: []\n"));
+        using var scenes = new TestScenes(("Main.yaml", "format: 1\nscene: Main\n" + body), ("included/into-nowhere.yaml", "format: 1\ninto: Nowhere\nelements: []\n"));
         var ex = Assert.Throws<SceneLoadException>(scenes.Load);
-        var file = what == "unknown include target" ? "Part.yaml" : "Main.yaml";
+        var file = what == "unknown include target" ? "included/into-nowhere.yaml" : "Main.yaml";
         Assert.StartsWith($"{file}:{line}: ", ex.Message);
         Assert.Contains(message, ex.Message);
     }
@@ -49,8 +57,8 @@ public sealed class SceneFileTests
     public void Included_files_add_their_elements_under_the_element_they_name()
     {
         using var scenes = new TestScenes(
-            ("Main.yaml", "format: 1\nscene: Main\nelements:\n  - {name: Holder, at: [10, 0]}\ninclude: [Parts/one.yaml]\n"),
-            ("Parts/one.yaml", "format: 1\ninto: Holder\nelements:\n  - {name: Child, at: [5, 5], size: [2, 2], picture: a}\n"));
+            ("Main.yaml", "format: 1\nscene: Main\nelements:\n  - {name: Holder, at: [10, 0]}\ninclude: [included/one.yaml]\n"),
+            ("included/one.yaml", "format: 1\ninto: Holder\nelements:\n  - {name: Child, at: [5, 5], size: [2, 2], picture: a}\n"));
         var scene = scenes.Load().Inspect("Main");
         var child = scene.Find("Child")!;
         Assert.Equal("Holder", child.Parent!.Name);
@@ -75,5 +83,33 @@ public sealed class SceneFileTests
         Assert.NotSame(pictures[0], pictures[1]);
         Assert.Same(pictures[2], pictures[3]);
         Assert.Equal("a", pictures[1].Art);
+    }
+
+    [Fact]
+    public void Sparse_files_leave_out_what_follows_from_names_a_panel_its_picture_and_an_element_field_its_element()
+    {
+        using var scenes = new TestScenes(("Main.yaml", """
+            format: 1
+            scene: Main
+            elements:
+              - {name: Thing}
+              - {name: Canvas, children: [{panel: ONE}, {panel: ONE2, picture: b}]}
+              - {name: P, components: [{type: Needy, fields: {Frames: [a, b, c]}}]}
+            """));
+        var scene = scenes.Load().Inspect("Main");
+        Assert.Same(scene.Find("Thing"), scene.Controller<Needy>("P")!.Thing);
+        var panel = scene.Find("View.ONE")!;
+        Assert.Equal("a", panel.Picture!.Art);
+        Assert.Equal((700f, 0f, 700f, 600f), (panel.X, panel.Y, panel.Width, panel.Height));
+        Assert.Equal("b", scene.Find("View.ONE2")!.Picture!.Art);
+    }
+
+    [Fact]
+    public void The_game_binds_no_key_to_a_handler_it_lacks_and_leaves_the_music_key_free()
+    {
+        var scene = GameAssets.Library.Inspect("GameScene");
+        Assert.Empty(scene.Keys.For(GameKey.M));
+        Assert.Equal(("MoveManager", "PushButtonBack"), Assert.Single(scene.Keys.For(GameKey.Escape)));
+        Assert.Equal(("ItemManager", "PushItem10sentaku"), Assert.Single(scene.Keys.For(GameKey.D0)));
     }
 }

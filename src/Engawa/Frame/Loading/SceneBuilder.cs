@@ -154,6 +154,7 @@ internal sealed class SceneBuilder
             e.Width = d.Width > 0 ? d.Width : at.Width;
             e.Height = d.Height > 0 ? d.Height : at.Height;
             e.Note ??= panel.Name;
+            e.Panel = panel.Name;
 
             // A panel shows its view's own picture unless the scene names another.
             picture ??= new NamedRef(at.Art, panel.Place);

@@ -59,6 +59,9 @@ public sealed class Element
     /// <summary>Music that sounds while this element is shown.</summary>
     public AudioClip? Music { get; internal set; }
 
+    /// <summary>The view whose panel this element is, or null.</summary>
+    public string? Panel { get; internal set; }
+
     /// <summary>The scene's own description of what the element shows, for tools (view name, item, …).</summary>
     public string? Note { get; internal set; }
 

@@ -38,11 +38,11 @@ public sealed class ComponentNames
                 ? throw new InvalidOperationException($"{type.Name} declares the name '{name}' both in a family and as a member")
                 : !handlers.ContainsKey(name) && !members.ContainsKey(name);
 
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; IsOwn(t); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Declared))
             {
-                if (IsHandler(m) && Fresh(m.Name))
+                if (IsHandler(m) && !m.Name.Contains('.', StringComparison.Ordinal) && Fresh(m.Name))
                 {
                     var method = m;
                     Add(new HandlerName(m.Name, m.IsPublic, c => (Action)Delegate.CreateDelegate(typeof(Action), c, method)));
@@ -59,7 +59,8 @@ public sealed class ComponentNames
 
             foreach (var p in t.GetProperties(Declared))
             {
-                if (p.GetIndexParameters().Length == 0 && p.GetMethod != null && Fresh(p.Name))
+                // An explicit interface implementation is no name of the component.
+                if (!p.Name.Contains('.', StringComparison.Ordinal) && p.GetIndexParameters().Length == 0 && p.GetMethod != null && Fresh(p.Name))
                 {
                     Add(PropertyEntry(p));
                 }
@@ -112,7 +113,7 @@ public sealed class ComponentNames
 
     private static IEnumerable<NameFamily> FamiliesOf(Type type)
     {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; IsOwn(t); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -128,6 +129,10 @@ public sealed class ComponentNames
             }
         }
     }
+
+    /// <summary>A type whose members are the component's own names: not the engine's base classes.</summary>
+    private static bool IsOwn([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Type? t) =>
+        t != null && t != typeof(Component) && !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(ControllerPart<>));
 
     /// <summary>Methods without arguments or result; the lifecycle steps are the engine's, not names to call.</summary>
     private static bool IsHandler(MethodInfo m) =>
