@@ -52,7 +52,13 @@ public static class Launcher
             }
         }
 
-        using var log = new HostLog(stderr, Path.Combine(DataDirectories.State(), "engawa.log"));
+        var stateDir = DataDirectories.State();
+        if (stateDir is null)
+        {
+            stderr.WriteLine($"engawa: {DataDirectories.NoHome}; the log goes to standard error only");
+        }
+
+        using var log = new HostLog(stderr, stateDir is null ? null : Path.Combine(stateDir, "engawa.log"));
         SceneLibrary library;
         try
         {
@@ -64,7 +70,14 @@ public static class Launcher
             return 1;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectories.Data());
+        var dataDir = options.DataDir ?? DataDirectories.Data();
+        if (dataDir is null)
+        {
+            stderr.WriteLine($"engawa: {DataDirectories.NoHome}; set HOME or XDG_DATA_HOME, or give --data-dir DIR");
+            return 1;
+        }
+
+        dataDir = Path.GetFullPath(dataDir);
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
         return options.Headless

@@ -2,45 +2,47 @@ namespace Engawa.Desktop.Hosting;
 
 /// <summary>
 /// Where the game keeps its files, after the XDG base-directory rules on Linux
-/// (an unset, empty or relative variable falls back to the default under HOME)
-/// and the usual folders elsewhere.
+/// (an unset, empty or relative variable falls back to the default under the
+/// home folder) and the usual folders elsewhere. The home folder is HOME, or
+/// when that is unset or relative the account's home; with neither there is no
+/// folder, never a silent fallback to the working folder.
 /// </summary>
 public static class DataDirectories
 {
-    public static string Data(Func<string, string?>? env = null) => Resolve(env ?? Environment.GetEnvironmentVariable, "XDG_DATA_HOME", ".local/share", windows: "Engawa");
+    public const string NoHome = "no home folder: HOME is unset (or not an absolute path) and the system knows no home for this account";
 
-    public static string State(Func<string, string?>? env = null) => Resolve(env ?? Environment.GetEnvironmentVariable, "XDG_STATE_HOME", ".local/state", windows: Path.Combine("Engawa", "logs"));
+    public static string? Data(Func<string, string?>? env = null, Func<string?>? accountHome = null) =>
+        Resolve(env ?? Environment.GetEnvironmentVariable, accountHome ?? AccountHome.Find, "XDG_DATA_HOME", ".local/share", windows: "Engawa");
 
-    public static string Config(Func<string, string?>? env = null) => Resolve(env ?? Environment.GetEnvironmentVariable, "XDG_CONFIG_HOME", ".config", windows: "Engawa");
+    public static string? State(Func<string, string?>? env = null, Func<string?>? accountHome = null) =>
+        Resolve(env ?? Environment.GetEnvironmentVariable, accountHome ?? AccountHome.Find, "XDG_STATE_HOME", ".local/state", windows: Path.Combine("Engawa", "logs"));
 
-    internal static string Resolve(Func<string, string?> env, string variable, string fallback, string windows)
+    public static string? Config(Func<string, string?>? env = null, Func<string?>? accountHome = null) =>
+        Resolve(env ?? Environment.GetEnvironmentVariable, accountHome ?? AccountHome.Find, "XDG_CONFIG_HOME", ".config", windows: "Engawa");
+
+    internal static string? Resolve(Func<string, string?> env, Func<string?> accountHome, string variable, string fallback, string windows)
     {
         if (OperatingSystem.IsWindows())
         {
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), windows);
         }
 
-        var home = Home(env);
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(home, "Library", "Application Support", "Engawa");
-        }
-
         var value = env(variable);
-        var root = !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Path.Combine(home, fallback);
-        return Path.Combine(root, "engawa");
-    }
-
-    private static string Home(Func<string, string?> env)
-    {
-        var home = env("HOME");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home))
+        if (!OperatingSystem.IsMacOS() && Absolute(value))
         {
-            return home;
+            return Path.Combine(value!, "engawa");
         }
 
-        // HOME unset: the account's home from the system, else the working folder as a last resort.
-        var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return !string.IsNullOrEmpty(profile) ? profile : Environment.CurrentDirectory;
+        var home = Absolute(env("HOME")) ? env("HOME") : accountHome();
+        if (!Absolute(home))
+        {
+            return null;
+        }
+
+        return OperatingSystem.IsMacOS()
+            ? Path.Combine(home!, "Library", "Application Support", "Engawa")
+            : Path.Combine(home!, fallback, "engawa");
     }
+
+    private static bool Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path);
 }
