@@ -48,7 +48,7 @@ public static class Launcher
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 stderr.WriteLine($"engawa: {options.RasterizeIn} could not be drawn: {ex.Message}");
-                return 1;
+                return 2;
             }
         }
 
@@ -152,7 +152,18 @@ public static class Launcher
     private static int RunScript(IScriptHost host, string script, TextWriter stderr)
     {
         var name = script == "-" ? "stdin" : script;
-        using var reader = script == "-" ? Console.In : OpenScript(script);
+        TextReader? reader;
+        try
+        {
+            reader = script == "-" ? Console.In : File.Exists(script) ? new StreamReader(script) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"engawa: the script cannot be read: {script} ({ex.Message})");
+            return 2;
+        }
+
+        using var _ = reader;
         if (reader is null)
         {
             stderr.WriteLine($"engawa: script not found: {script}");
@@ -167,6 +178,4 @@ public static class Launcher
 
         return code;
     }
-
-    private static TextReader? OpenScript(string path) => File.Exists(path) ? new StreamReader(path) : null;
 }

@@ -37,6 +37,9 @@ public sealed class SvgRasterizer
     }
 
     /// <summary>Pixels of one SVG file; <paramref name="scale"/> multiplies the size it declares.</summary>
+    /// <summary>The largest side of a drawn picture; a file that declares more is refused rather than filling the memory.</summary>
+    public const int MaxSide = 16384;
+
     public RasterImage RasterizeFile(string svgPath, float scale) => RasterizeFile(svgPath, (_, _) => scale);
 
     private RasterImage RasterizeFile(string svgPath, Func<float, float, float> scaleFor)
@@ -49,6 +52,11 @@ public sealed class SvgRasterizer
         var picture = svg.Load(composed) ?? throw new InvalidDataException($"unreadable picture '{svgPath}'");
         var bounds = picture.CullRect;
         var scale = scaleFor(bounds.Width, bounds.Height);
+        if (!(bounds.Width * scale <= MaxSide && bounds.Height * scale <= MaxSide))
+        {
+            throw new InvalidDataException($"'{svgPath}' is larger than {MaxSide} pixels a side ({bounds.Width} x {bounds.Height} at scale {scale})");
+        }
+
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -10,8 +10,11 @@ namespace Engawa.Desktop.Automation;
 /// </summary>
 public sealed partial class MemberPath
 {
-    private MemberPath(string objectName, string member, int? index, string text)
+    private readonly string indexText;
+
+    private MemberPath(string objectName, string member, int? index, string text, string indexText)
     {
+        this.indexText = indexText;
         ObjectName = objectName;
         Member = member;
         Index = index;
@@ -34,8 +37,14 @@ public sealed partial class MemberPath
             throw ScriptError.Bad($"not Object.member or Object.member[i]: '{text}'");
         }
 
-        int? index = m.Groups[3].Success ? int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
-        return new MemberPath(m.Groups[1].Value, m.Groups[2].Value, index, text);
+        int? index = null;
+        if (m.Groups[3].Success)
+        {
+            // Digits beyond int are an index outside every array, said so when the array is known.
+            index = int.TryParse(m.Groups[3].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : int.MaxValue;
+        }
+
+        return new MemberPath(m.Groups[1].Value, m.Groups[2].Value, index, text, m.Groups[3].Value);
     }
 
     public object? Read(Scene scene)
@@ -66,7 +75,7 @@ public sealed partial class MemberPath
     private Array ArrayOf(object? value) => value as Array ?? throw ScriptError.Bad($"{Text}: '{Member}' is not an array");
 
     private int CheckIndex(Array array, int i) =>
-        i < array.Length ? i : throw ScriptError.Bad($"{Text}: index {i} is outside 0..{array.Length - 1}");
+        i < array.Length ? i : throw ScriptError.Bad($"{Text}: index {indexText} is outside 0..{array.Length - 1}");
 
     private object ConvertTo(Type type, object value) => (type, value) switch
     {
@@ -85,6 +94,6 @@ public sealed partial class MemberPath
         return ComponentNames.MemberOn(element, Member) ?? throw ScriptError.Bad($"unknown member '{ObjectName}.{Member}'");
     }
 
-    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[(\d+)\])?$")]
+    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[([0-9]+)\])?$")]
     private static partial Regex Shape();
 }

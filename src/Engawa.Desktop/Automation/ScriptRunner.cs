@@ -32,7 +32,7 @@ public sealed class ScriptRunner
         try
         {
             string? text;
-            while ((text = reader.ReadLine()) != null)
+            while ((text = ReadLine(reader)) != null)
             {
                 line++;
                 Execute(text);
@@ -43,6 +43,19 @@ public sealed class ScriptRunner
         catch (ScriptError e)
         {
             return (e.ExitCode, $"{name}:{line}: {e.Message}");
+        }
+    }
+
+    private string? ReadLine(TextReader reader)
+    {
+        try
+        {
+            return reader.ReadLine();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            line++;
+            throw ScriptError.Bad($"the script cannot be read: {e.Message}");
         }
     }
 
@@ -67,11 +80,11 @@ public sealed class ScriptRunner
                 break;
             case "wait":
                 Arity(words, 2);
-                host.Wait(Decimal(words[1]));
+                host.Wait(Seconds(words[1]));
                 break;
             case "frames":
                 Arity(words, 2);
-                var n = Int(words[1]);
+                var n = FrameCount(words[1]);
                 for (var i = 0; i < n; i++)
                 {
                     host.Frame(ReadOnlySpan<InputEvent>.Empty);
@@ -223,7 +236,7 @@ public sealed class ScriptRunner
                 return;
             case "log":
                 Arity(w, 3);
-                var needle = Value(w[2]) as string ?? throw ScriptError.Bad("expect log takes a text in double quotes");
+                var needle = IsText(w[2]) ? w[2][1..^1] : throw ScriptError.Bad($"expect log takes a text in double quotes, not '{w[2]}'");
                 if (!host.LogLines.Any(l => l.Contains(needle, StringComparison.Ordinal)))
                 {
                     throw ScriptError.Fail($"expected a log line containing {w[2]}, found {(host.LogLines.Count == 0 ? "none" : string.Join(" | ", host.LogLines))}");
@@ -327,8 +340,9 @@ public sealed class ScriptRunner
         _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
     };
 
-    private static object Value(string word) =>
-        word.Length >= 2 && word[0] == '"' && word[^1] == '"' ? word[1..^1] : Int(word);
+    private static object Value(string word) => IsText(word) ? word[1..^1] : Int(word);
+
+    private static bool IsText(string word) => word.Length >= 2 && word[0] == '"' && word[^1] == '"';
 
     private static void Arity(IReadOnlyList<string> words, int count)
     {
@@ -344,8 +358,20 @@ public sealed class ScriptRunner
     private static float Number(string word) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw ScriptError.Bad($"not a number: '{word}'");
 
-    private static decimal Decimal(string word) =>
-        decimal.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw ScriptError.Bad($"not a duration in seconds: '{word}'");
+    /// <summary>An hour of game time: far beyond any play, and a bound that keeps frame counts in range.</summary>
+    public const int MaxSeconds = 3600;
+
+    public const int MaxFrames = MaxSeconds * 60;
+
+    private static decimal Seconds(string word) =>
+        decimal.TryParse(word, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var v) && v <= MaxSeconds
+            ? v
+            : throw ScriptError.Bad($"not a duration in seconds from 0 to {MaxSeconds}: '{word}'");
+
+    private static int FrameCount(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v <= MaxFrames
+            ? v
+            : throw ScriptError.Bad($"not a frame count from 0 to {MaxFrames}: '{word}'");
 
     private static GameKey Key(string word) => GameKeys.Parse(word) ?? throw ScriptError.Bad($"unknown key '{word}'");
 

@@ -42,15 +42,8 @@ public sealed record HostOptions
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
-            string? Next()
-            {
-                if (i + 1 < args.Count)
-                {
-                    return args[++i];
-                }
-
-                return null;
-            }
+            // An empty argument names no file, folder or choice: it counts as missing.
+            string? Next() => i + 1 < args.Count && args[++i].Length > 0 ? args[i] : null;
 
             var a = args[i];
             switch (a)
@@ -127,7 +120,7 @@ public sealed record HostOptions
 
     private static string? Missing(string option, ref string? error)
     {
-        error ??= $"{option} needs a value";
+        error ??= $"{option} needs a non-empty value";
         return null;
     }
 }

@@ -117,10 +117,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public void Snapshot(string file)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (dir != null)
+        try
         {
-            Directory.CreateDirectory(dir);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null)
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw ScriptError.Bad($"snapshot cannot be written to {file}: {ex.Message}");
         }
 
         var target = Raylib.LoadRenderTexture((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
@@ -138,7 +145,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.UnloadRenderTexture(target);
         if (!ok)
         {
-            throw ScriptError.Fail($"snapshot could not be written to {file}");
+            throw ScriptError.Bad($"snapshot cannot be written to {file}");
         }
     }
 

@@ -88,26 +88,7 @@ public sealed class KillWhileWritingTests : IDisposable
     {
         var file = Path.Combine(root, "play.script");
         File.WriteAllText(file, script);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "engawa.dll"), "--headless", "--scene", "TitleScene", "--data-dir", Data, "--script", file })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        var p = Process.Start(start)!;
-        var err = new StringBuilder();
-        p.ErrorDataReceived += (_, e) =>
-        {
-            lock (err)
-            {
-                err.AppendLine(e.Data);
-            }
-        };
-        p.OutputDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        p.BeginOutputReadLine();
-        stderr = err;
-        return p;
+        return EngawaProcess.Start(root, new[] { "--headless", "--scene", "TitleScene", "--data-dir", Data, "--script", file }, out stderr);
     }
 
     /// <summary>Polls the saved file until it holds at least <paramref name="least"/>; the value last seen.</summary>
