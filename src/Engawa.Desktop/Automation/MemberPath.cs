@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Engawa.Frame;
 
@@ -60,7 +62,9 @@ public sealed partial class MemberPath
         if (Index is { } i)
         {
             var array = ArrayOf(member.Get(target));
-            array.SetValue(ConvertTo(array.GetType().GetElementType()!, value), CheckIndex(array, i));
+            var element = ConvertTo(array.GetType().GetElementType()!, value);
+            CheckRange(target, element);
+            array.SetValue(element, CheckIndex(array, i));
             return;
         }
 
@@ -69,7 +73,19 @@ public sealed partial class MemberPath
             throw ScriptError.Bad($"{Text}: '{Member}' cannot be set");
         }
 
-        member.Set(target, ConvertTo(member.ValueType, value));
+        var converted = ConvertTo(member.ValueType, value);
+        CheckRange(target, converted);
+        member.Set(target, converted);
+    }
+
+    /// <summary>A field that declares the values it can hold refuses others here, rather than failing later where the value is used.</summary>
+    private void CheckRange(Component target, object value)
+    {
+        var field = target.GetType().GetField(Member, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (field?.GetCustomAttribute<RangeAttribute>() is { } range && !range.IsValid(value))
+        {
+            throw ScriptError.Bad($"{Text}: {value} is outside {range.Minimum}..{range.Maximum}");
+        }
     }
 
     private Array ArrayOf(object? value) => value as Array ?? throw ScriptError.Bad($"{Text}: '{Member}' is not an array");

@@ -23,7 +23,7 @@ public sealed class TitleManager : Component
     [SceneValue] public Element Fadeinwall = null!;
 
     /// <summary>The privacy-policy page shipped with the game, under the assets folder.</summary>
-    [SceneValue] public string PolicyPage = "";
+    [SceneValue(AssetFile = true)] public string PolicyPage = "";
 
     /// <summary>The address the privacy-policy control opens: the shipped page, never anything from outside.</summary>
     public string PolicyAddress => new Uri(Path.GetFullPath(Path.Combine(Game.Library.AssetsDir, PolicyPage))).AbsoluteUri;

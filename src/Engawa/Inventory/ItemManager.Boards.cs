@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Engawa.Frame;
 
 namespace Engawa.Inventory;
@@ -8,10 +9,11 @@ namespace Engawa.Inventory;
 /// </summary>
 public sealed partial class ItemManager
 {
-    public int[] Coin_In = new int[3];
-    public int[] Coin_In2 = new int[3];
-    public int[] Set_In = new int[9];
-    public int[] Set_In2 = new int[6];
+    // A position's value indexes its pictures: test set-up may not put anything else there.
+    [Range(0, 3)] public int[] Coin_In = new int[3];
+    [Range(0, 3)] public int[] Coin_In2 = new int[3];
+    [Range(0, 3)] public int[] Set_In = new int[9];
+    [Range(0, 3)] public int[] Set_In2 = new int[6];
 
     [SceneValue] public Element[] Coin_Go = new Element[3];
     [SceneValue] public Element[] Coin_Go2 = new Element[3];

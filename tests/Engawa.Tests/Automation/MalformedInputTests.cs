@@ -25,6 +25,8 @@ public sealed class MalformedInputTests : IDisposable
     [InlineData("expect log hello", "expect log takes a text in double quotes, not 'hello'")]
     [InlineData("set MoveManager.t1open = ٣", "not an integer: '٣'")]
     [InlineData("tap 1e40 0", "not a number: '1e40'")]
+    [InlineData("set ItemManager.Coin_In[0] = 7", "ItemManager.Coin_In[0]: 7 is outside 0..3")]
+    [InlineData("set ItemManager.Coin_In2[2] = -1", "ItemManager.Coin_In2[2]: -1 is outside 0..3")]
     public void A_malformed_line_exits_2_naming_the_line(string line, string message)
     {
         var (code, text) = ScriptPlayer.Run("frames 1\n" + line);

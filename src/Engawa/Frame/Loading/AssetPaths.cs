@@ -22,4 +22,8 @@ public static class AssetPaths
 
         throw new DirectoryNotFoundException("the game's assets folder was not found beside the program");
     }
+
+    /// <summary>True for a relative path that cannot leave the folder it is taken from: not rooted, no "..".</summary>
+    public static bool StaysInside(string relative) =>
+        !Path.IsPathRooted(relative) && !relative.Split('/', '\\').Contains("..");
 }

@@ -265,7 +265,13 @@ internal sealed class SceneBuilder
 
         if (t == typeof(string))
         {
-            return SceneFileParser.Text(file, value);
+            var text = SceneFileParser.Text(file, value);
+            if (m.SceneValue!.AssetFile)
+            {
+                CheckAssetFile(text, Where(file, value));
+            }
+
+            return text;
         }
 
         if (t == typeof(int))
@@ -284,6 +290,19 @@ internal sealed class SceneBuilder
         }
 
         throw Error(place, $"field of a kind the scene cannot fill '{name}'");
+    }
+
+    private void CheckAssetFile(string relative, SourcePlace place)
+    {
+        if (!AssetPaths.StaysInside(relative))
+        {
+            throw Error(place, $"an asset path names a file inside the assets folder '{relative}'");
+        }
+
+        if (!File.Exists(Path.Combine(library.AssetsDir, relative)))
+        {
+            throw Error(place, $"unknown asset file '{relative}'");
+        }
     }
 
     private static void CheckLength(MemberName m, Component c, int given, SourcePlace place, string name)

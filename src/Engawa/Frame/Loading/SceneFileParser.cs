@@ -253,7 +253,7 @@ internal sealed class SceneFileParser
     private string NormaliseInclude(string file, YamlNode node)
     {
         var rel = Text(file, node);
-        if (Path.IsPathRooted(rel) || rel.Split('/', '\\').Contains(".."))
+        if (!AssetPaths.StaysInside(rel))
         {
             throw Error(file, node, $"an include names a file inside the scenes folder '{rel}'");
         }

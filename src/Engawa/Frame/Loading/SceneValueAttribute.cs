@@ -9,4 +9,7 @@ public sealed class SceneValueAttribute : Attribute
 
     /// <summary>The fewest entries an array member needs; when unset, the length the component was built with.</summary>
     public int MinLength { get; init; } = -1;
+
+    /// <summary>A text naming a file under the assets folder, which must exist there.</summary>
+    public bool AssetFile { get; init; }
 }
