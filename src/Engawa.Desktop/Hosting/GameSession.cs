@@ -22,7 +22,7 @@ public sealed class GameSession
         StartScene = startScene;
         this.log = log;
         this.audio = audio ?? Silent.Instance;
-        this.links = links ?? Silent.Instance;
+        this.links = links ?? new Automation.HeadlessLinks(log);
         this.catchFaults = catchFaults;
         Start();
     }

@@ -6,8 +6,10 @@ namespace Engawa.Flow;
 /// <summary>
 /// A timed chain as rows of steps. Step 0 is what the starter does when its
 /// condition holds; each step sets states, a picture, an element or a view,
-/// plays its sound, and schedules the next step by name (the chain's prefix and
-/// the step's number) after its delay. Nothing stops a chain once started.
+/// runs a handler, plays its sound on its owner's audio source, and schedules
+/// the next step by name (the chain's prefix and the step's number) after its
+/// delay. Nothing stops a chain once started. Any controller can own chains:
+/// it resolves them with its scene's names and runs them as its own handlers.
 /// </summary>
 public sealed class Chain
 {
@@ -38,8 +40,15 @@ public sealed class Chain
 
     public string StepName(int k) => k == 0 ? Starter : Prefix + k;
 
-    public static ChainStep Step(int? picture = null, string? show = null, string? view = null, string? set = null, string? sound = null, float? next = null) =>
-        new(picture, show, view is null ? null : ViewTable.Checked(view), Assignments(set), sound, next);
+    /// <param name="picture">Picture number of the chain's array, set on its element.</param>
+    /// <param name="show">An element to show.</param>
+    /// <param name="view">A view to show.</param>
+    /// <param name="set">States to set: "NoBack_In = 1, tama4_In = 1".</param>
+    /// <param name="call">A handler to run, such as "MoveManager.AAAAUemaru".</param>
+    /// <param name="sound">A sound clip field of the owner's object.</param>
+    /// <param name="next">Seconds to the next step; none for the last.</param>
+    public static ChainStep Step(int? picture = null, string? show = null, string? view = null, string? set = null, string? call = null, string? sound = null, float? next = null) =>
+        new(picture, show, view is null ? null : ViewTable.Checked(view), Assignments(set), call, sound, next);
 
     public IEnumerable<string> Views => steps.Where(s => s.View != null).Select(s => s.View!);
 
@@ -56,6 +65,7 @@ public sealed class Chain
                     s.Picture is { } i ? (element ?? throw new NameException("the chain names no picture element"), pictures![i]) : null,
                     s.Show is null ? null : names.Value<Element>(s.Show),
                     s.View,
+                    s.Call is null ? null : names.Handler(s.Call),
                     s.Sound is null ? null : names.Value<AudioClip>(s.Sound),
                     s.Next is { } delay ? (StepName(k + 1), delay) : null)).ToArray());
         }
@@ -99,15 +109,17 @@ public sealed class Chain
         }
 
         /// <summary>The starter: step 0, when its condition holds.</summary>
-        public void Start(Component part, MoveManager room)
+        /// <param name="owner">The component whose handlers the steps are; their sounds play on its object.</param>
+        /// <param name="showView">Shows a view, for steps that name one.</param>
+        public void Start(Component owner, Action<string>? showView)
         {
             if (when == null || when.Holds())
             {
-                Run(0, part, room);
+                Run(0, owner, showView);
             }
         }
 
-        public void Run(int k, Component part, MoveManager room)
+        public void Run(int k, Component owner, Action<string>? showView)
         {
             var s = steps[k];
             foreach (var (slot, value) in s.Sets)
@@ -123,17 +135,18 @@ public sealed class Chain
             s.Show?.SetActive(true);
             if (s.View != null)
             {
-                room.Show(s.View);
+                (showView ?? throw new InvalidOperationException("this chain's owner shows no views"))(s.View);
             }
 
+            s.Call?.Invoke();
             if (s.Sound != null)
             {
-                room.Play(s.Sound);
+                owner.OwnAudioSource().PlayOneShot(s.Sound);
             }
 
             if (s.Next is { } next)
             {
-                part.Scene.Calls.Schedule(part, next.Name, next.Delay);
+                owner.Scene.Calls.Schedule(owner, next.Name, next.Delay);
             }
         }
 
@@ -142,10 +155,11 @@ public sealed class Chain
             (Element Element, Picture Picture)? Picture,
             Element? Show,
             string? View,
+            Action? Call,
             AudioClip? Sound,
             (string Name, float Delay)? Next);
     }
 }
 
 /// <summary>One step of a chain: the columns of a step table.</summary>
-public sealed record ChainStep(int? Picture, string? Show, string? View, IReadOnlyList<(string State, int Value)> Sets, string? Sound, float? Next);
+public sealed record ChainStep(int? Picture, string? Show, string? View, IReadOnlyList<(string State, int Value)> Sets, string? Call, string? Sound, float? Next);

@@ -6,7 +6,8 @@ namespace Engawa.Tests.Automation;
 /// <summary>Runs a script text through the headless host in a fresh data folder.</summary>
 public static class ScriptPlayer
 {
-    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null)
+    /// <param name="after">Looks at the session once the script has run, given the frame count before it.</param>
+    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null)
     {
         var dir = Directory.CreateTempSubdirectory("engawa-play-").FullName;
         try
@@ -14,7 +15,10 @@ public static class ScriptPlayer
             var log = new HostLog(null, null);
             var session = new GameSession(GameAssets.Library, dir, scene ?? "GameScene", log);
             var host = new HeadlessHost(session, log);
-            return new ScriptRunner(host, name).Run(new StringReader(text));
+            var before = session.Game.FrameCount;
+            var result = new ScriptRunner(host, name).Run(new StringReader(text));
+            after?.Invoke(before, session);
+            return result;
         }
         finally
         {

@@ -10,7 +10,6 @@ public sealed class ScriptRunnerTests
     [InlineData("expect silent\nexpect scene TitleScene", 1, "expected scene TitleScene, found GameScene")]
     [InlineData("expect log \"never written\"", 1, "expected a log line containing \"never written\"")]
     [InlineData("jump 3", 2, "unknown command 'jump'")]
-    [InlineData("ad loaded", 2, "unknown command 'ad'")]
     [InlineData("expect Nobody.t1open == 1", 2, "unknown object 'Nobody'")]
     [InlineData("expect MoveManager.t99open == 1", 2, "unknown member 'MoveManager.t99open'")]
     [InlineData("expect MoveManager.Denki_Go[5] == 1", 2, "index 5 is outside 0..4")]
@@ -27,11 +26,19 @@ public sealed class ScriptRunnerTests
         Assert.Contains(message, text);
     }
 
-    [Fact]
-    public void Wait_runs_the_ceiling_of_sixty_frames_a_second()
+    [Theory]
+    [InlineData("wait 0.26", 16)]
+    [InlineData("wait 0.25", 15)]
+    [InlineData("wait 1", 60)]
+    [InlineData("wait 0.001", 1)]
+    [InlineData("wait 0", 0)]
+    [InlineData("frames 7", 7)]
+    [InlineData("set MoveManager.t1open = 1\nexpect MoveManager.t1open == 1\ngoto USIRO\ncall MoveManager.AAHidari", 0)]
+    public void Wait_runs_the_ceiling_of_sixty_frames_a_second_and_set_up_runs_none(string script, int frames)
     {
-        var (code, message) = ScriptPlayer.Run("wait 0.26\nexpect MoveManager.t1open == 0");
-        Assert.Equal(0, code);
-        Assert.Null(message);
+        long ran = -1;
+        var (code, message) = ScriptPlayer.Run(script, after: (before, session) => ran = session.Game.FrameCount - before);
+        Assert.True(code == 0, message);
+        Assert.Equal(frames, ran);
     }
 }

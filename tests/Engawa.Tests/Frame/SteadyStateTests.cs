@@ -30,4 +30,31 @@ public sealed class SteadyStateTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(writes, store.Writes);
     }
+
+    [Fact]
+    public void A_tap_on_a_zone_or_a_lock_allocates_nothing_once_its_names_are_bound()
+    {
+        var game = new Game(GameAssets.Library, new GameServices { Store = new MemoryPreferenceStore(), Log = new ListLog() }, "GameScene");
+        game.RunFrame(GameTime.Frame60, default);
+        var room = game.Scene.Find("MoveManager")!;
+        var taps = new[] { "AADenki", "AAHakopass", "AAASakeUp", "AButton_Pass_Open7", "AAZabupass" }
+            .Select(n => ComponentNames.PublicHandler(room, n)!.Value)
+            .Select(h => h.Handler.On(h.Component))
+            .ToArray();
+        foreach (var tap in taps)
+        {
+            tap();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            foreach (var tap in taps)
+            {
+                tap();
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

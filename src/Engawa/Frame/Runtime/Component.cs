@@ -53,7 +53,8 @@ public abstract class Component
 
     protected Element? Find(string objectName) => Scene.Find(objectName);
 
-    protected AudioSource OwnAudioSource() => Scene.AudioSourceOf(Element);
+    /// <summary>The audio source of the component's object, shared by every component on it.</summary>
+    protected internal AudioSource OwnAudioSource() => Scene.AudioSourceOf(Element);
 
     protected static T ControllerOf<T>(Element? element)
         where T : Component =>
