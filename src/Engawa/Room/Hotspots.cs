@@ -4,7 +4,7 @@ namespace Engawa.Room;
 
 /// <summary>
 /// The room controller's share of the tap zones: every row of the area tables
-/// (<see cref="ZoneTables"/>) is a handler here, and the one zone that does more
+/// (<see cref="ZoneTable"/>) is a handler here, and the one zone that does more
 /// than move, the book key, is code.
 /// </summary>
 public sealed class Hotspots : ControllerPart<MoveManager>
@@ -14,7 +14,7 @@ public sealed class Hotspots : ControllerPart<MoveManager>
     private static readonly string BookView = ViewTable.Checked("BOOK");
 
     private static readonly NameFamily ZoneNames =
-        Family.Handlers(ZoneTables.All.Select((zone, i) => (zone.Handler, i)), (Hotspots h, int i) => h.zones[i].Run(h.Controller));
+        Family.Handlers(ZoneTable.All.Select((zone, i) => (zone.Handler, i)), (Hotspots h, int i) => h.zones[i].Run(h.Controller));
 
     /// <summary>The joined key fits the book's lock once it is selected and not yet used.</summary>
     private static readonly Condition BookKeyFits = Condition.Parse("key2_In == 0 && item_Flame_Set == 8 && tama2_In == 1");
@@ -39,7 +39,7 @@ public sealed class Hotspots : ControllerPart<MoveManager>
 
     protected internal override void ResolveNames(SceneNames names)
     {
-        zones = ZoneTables.All.Select(z => z.Resolve(names)).ToArray();
+        zones = ZoneTable.All.Select(z => z.Resolve(names)).ToArray();
         bookKeyFits = BookKeyFits.Resolve(names);
         bookKeyUsed = names.Int("key2_In");
     }

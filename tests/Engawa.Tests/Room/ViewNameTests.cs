@@ -18,7 +18,7 @@ public sealed class ViewNameTests
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
         }
 
-        var named = ZoneTables.All.SelectMany(z => z.Views)
+        var named = ZoneTable.All.SelectMany(z => z.Views)
             .Concat(LockTable.Zones.SelectMany(z => z.Views))
             .Concat(LockTable.Rows.SelectMany(r => new[] { r.Open, r.Closed, r.CloseUp }).OfType<string>())
             .Concat(Chains.All.SelectMany(c => c.Views))
