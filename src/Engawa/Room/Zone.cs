@@ -11,11 +11,13 @@ namespace Engawa.Room;
 /// </summary>
 public sealed class Zone
 {
+    private readonly ZoneMove[] moves;
+
     private Zone(string handler, Condition? guard, ZoneMove[] moves, string? toggles, string? sound)
     {
         Handler = handler;
         Guard = guard;
-        Moves = moves;
+        this.moves = moves;
         Toggles = toggles;
         ToggleSound = sound;
     }
@@ -25,7 +27,7 @@ public sealed class Zone
     /// <summary>Must hold for the zone to do anything.</summary>
     public Condition? Guard { get; }
 
-    public IReadOnlyList<ZoneMove> Moves { get; }
+    public IReadOnlyList<ZoneMove> Moves => moves;
 
     /// <summary>A state the zone switches between 0 and 1 instead of moving, with its sound.</summary>
     public string? Toggles { get; }
@@ -51,7 +53,7 @@ public sealed class Zone
     public static ZoneMove Passage(string sound) => new(null, null, sound);
 
     /// <summary>The zone does nothing unless <paramref name="condition"/> holds.</summary>
-    public Zone When(string condition) => new(Handler, Condition.Parse(condition), (ZoneMove[])Moves, Toggles, ToggleSound);
+    public Zone When(string condition) => new(Handler, Condition.Parse(condition), moves, Toggles, ToggleSound);
 
     /// <summary>Every view the zone can lead to.</summary>
     public IEnumerable<string> Views => Moves.Where(m => m.View != null).Select(m => m.View!);
@@ -63,7 +65,7 @@ public sealed class Zone
         {
             return new Bound(
                 Guard?.Resolve(names),
-                Moves.Select(m => (m.Condition?.Resolve(names), m.View, m.Sound is null ? null : names.Value<AudioClip>(m.Sound))).ToArray(),
+                moves.Select(m => (m.Condition?.Resolve(names), m.View, m.Sound is null ? null : names.Value<AudioClip>(m.Sound))).ToArray(),
                 Toggles is null ? null : names.Int(Toggles),
                 ToggleSound is null ? null : names.Value<AudioClip>(ToggleSound));
         }
