@@ -40,7 +40,7 @@ public static class Launcher
         {
             try
             {
-                var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line)).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
+                var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line), ArtFolderOf(options.RasterizeIn, assets)).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
                 PngFile.Write(image, options.RasterizeOut!);
                 stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
                 return 0;
@@ -178,4 +178,8 @@ public static class Launcher
 
         return code;
     }
+
+    /// <summary>The art folder a picture given on the command line belongs to: the one it lies in, else the game's.</summary>
+    private static string ArtFolderOf(string picture, string assets) =>
+        Path.Combine(AssetPaths.Containing(picture) ?? assets, "art");
 }

@@ -16,9 +16,10 @@ public sealed class SvgRasterizer
     private readonly byte[] fontRegular;
     private readonly byte[] fontBold;
 
-    public SvgRasterizer(string assetsDir, Action<string> log)
+    /// <param name="artFolder">where pieces are looked up, when not the assets' own art folder</param>
+    public SvgRasterizer(string assetsDir, Action<string> log, string? artFolder = null)
     {
-        artDir = Path.Combine(assetsDir, "art");
+        artDir = artFolder ?? Path.Combine(assetsDir, "art");
         composer = new PieceComposer(new ArtFolder(artDir), log);
         fontRegular = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf"));
         fontBold = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Bold.ttf"));

@@ -23,6 +23,24 @@ public static class AssetPaths
         throw new DirectoryNotFoundException("the game's assets folder was not found beside the program");
     }
 
+    /// <summary>
+    /// The assets folder a file lies in (a folder holding "scenes" among the file's
+    /// ancestors), or null: an artist drawing a picture of the source tree sees it
+    /// composed with the pieces beside it, not with the copy the build placed by the program.
+    /// </summary>
+    public static string? Containing(string file)
+    {
+        for (var dir = new FileInfo(Path.GetFullPath(file)).Directory; dir != null; dir = dir.Parent)
+        {
+            if (Directory.Exists(Path.Combine(dir.FullName, "scenes")) && Directory.Exists(Path.Combine(dir.FullName, "art")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>True for a relative path that cannot leave the folder it is taken from: not rooted, no "..".</summary>
     public static bool StaysInside(string relative) =>
         !Path.IsPathRooted(relative) && !relative.Split('/', '\\').Contains("..");
