@@ -93,7 +93,7 @@ public static class Launcher
             return 2;
         }
 
-        var session = new GameSession(library, dataDir, scene, log);
+        var session = new GameSession(library, dataDir, scene, log, adsOn: options.Ads);
         var host = new HeadlessHost(session, log);
         var code = 0;
         if (options.Script != null)
@@ -125,7 +125,7 @@ public static class Launcher
         }
 
         var snapshot = options.SnapshotView != null;
-        using var host = WindowHost.Open(log, library, dataDir, hidden: snapshot, withSound: !snapshot, audio => new GameSession(library, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: !snapshot && options.Script is null));
+        using var host = WindowHost.Open(log, library, dataDir, hidden: snapshot, withSound: !snapshot, audio => new GameSession(library, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: !snapshot && options.Script is null, adsOn: options.Ads));
         var code = 0;
         if (snapshot)
         {

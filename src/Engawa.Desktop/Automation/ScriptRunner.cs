@@ -117,6 +117,9 @@ public sealed class ScriptRunner
                 Arity(words, 1);
                 host.Session.Kill();
                 break;
+            case "ad":
+                Ads.AdCommand.Run(host.Session.Ads, words);
+                break;
             case "snapshot":
                 Arity(words, 2);
                 host.Snapshot(words[1]);

@@ -1,3 +1,4 @@
+using Engawa.Ads.StandIn;
 using Engawa.Desktop.Storage;
 using Engawa.Frame;
 
@@ -14,9 +15,12 @@ public sealed class GameSession
     private readonly IAudioOut audio;
     private readonly ILinkOpener links;
     private readonly bool catchFaults;
+    private readonly bool adsOn;
 
-    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false)
+    /// <param name="adsOn">False makes every advertisement fail to load, as with no network.</param>
+    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = true)
     {
+        this.adsOn = adsOn;
         this.library = library;
         DataDir = dataDir;
         StartScene = startScene;
@@ -36,6 +40,9 @@ public sealed class GameSession
     public Game Game { get; private set; } = null!;
 
     public FilePreferenceStore Store { get; private set; } = null!;
+
+    /// <summary>The advertising stand-in of this run; a restart starts a fresh one, as a new process would.</summary>
+    public StandInAdvertising Ads { get; private set; } = null!;
 
     /// <summary>Runs one frame of the fixed 1/60 s step.</summary>
     public void Step(ReadOnlySpan<InputEvent> input) => Game.RunFrame(GameTime.Frame60, input);
@@ -57,7 +64,8 @@ public sealed class GameSession
     private void Start()
     {
         Store = new FilePreferenceStore(DataDir, log);
-        var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links };
+        Ads = new StandInAdvertising(adsOn);
+        var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links, Ads = Ads };
         Game = new Game(library, services, StartScene) { CatchFaults = catchFaults, SoundObserver = Sounds.Record };
     }
 }

@@ -29,5 +29,15 @@ public static class Chains
         Step(view: "UEMARU2", next: 2f),
         Step(set: "Sonae_In = 1, NoBack_In = 0", show: "Sonae_Go", sound: "Husuma_Oto"));
 
-    public static readonly IReadOnlyList<Chain> All = new[] { Tuki, Daruma, Sonae };
+    /// <summary>The closet's inner door slides open; it stays open. Its first step redraws the view it stands in.</summary>
+    public static readonly Chain Move = new(
+        "AButton_Move", null, "MOVE_", ("DoorMove_Go", "DoorMove_Sp"),
+        Step(sound: "open", next: 0.18f),
+        Step(picture: 1, call: "MoveManager.Display", sound: "Gi_Oto", next: 0.2f),
+        Step(picture: 2, next: 0.2f),
+        Step(picture: 3, next: 0.2f),
+        Step(picture: 4, next: 0.2f),
+        Step(picture: 5));
+
+    public static readonly IReadOnlyList<Chain> All = new[] { Tuki, Daruma, Sonae, Move };
 }

@@ -21,6 +21,8 @@ public sealed class Sequences : ControllerPart<MoveManager>
     [SceneValue] public Element Tuki_Go = null!;
     [SceneValue] public Picture[] Tuki_Sp = new Picture[7];
     [SceneValue] public Element Daruma_Go = null!;
+    [SceneValue] public Element DoorMove_Go = null!;
+    [SceneValue] public Picture[] DoorMove_Sp = new Picture[6];
 
     private Chain.Bound[] chains = null!;
     private Action<string>? showView;

@@ -7,7 +7,8 @@ namespace Engawa.Room;
 /// The room controller: the current view, the room flags of opened locks and
 /// finished events, the light switch and the flags that block the back button.
 /// Its other work lives in parts on the same object: the tap zones (Room),
-/// the lock openings (Puzzles) and the timed sequences (Flow).
+/// the lock openings (Puzzles), the timed sequences, the last door, the book,
+/// the menu, the walkthrough and the ending (Flow).
 /// </summary>
 public sealed partial class MoveManager : Component, IRoomState
 {
@@ -37,11 +38,7 @@ public sealed partial class MoveManager : Component, IRoomState
     public int Denki_In;
     public int NoBack_In;
     public int NoBack2_In;
-    public int BGMOFF_In;
     public int door;
-    public int KouryakuPage_In;
-    public int Short_In1;
-    public int Short_In2;
 
     public AudioSource? audioSource;
     public Element? conect2;
@@ -52,14 +49,9 @@ public sealed partial class MoveManager : Component, IRoomState
     [SceneValue] public Element LeftRightBack = null!;
     [SceneValue] public Element No_Back = null!;
     [SceneValue] public Element PMove_Go = null!;
-    [SceneValue] public Element BGM = null!;
     [SceneValue] public Element[] Denki_Go = new Element[5];
     [SceneValue] public Element[] AnaDenki_Go = new Element[5];
     [SceneValue] public Element Sonae_Go = null!;
-    [SceneValue] public Element Kouryaku_Go = null!;
-    [SceneValue] public Element KouryakuPageButton1_Go = null!;
-    [SceneValue] public Element KouryakuPageButton2_Go = null!;
-    [SceneValue(MinLength = 21)] public Picture[] Kouryaku_Sp = new Picture[40];
 
     private IItemState items = null!;
 
@@ -118,12 +110,9 @@ public sealed partial class MoveManager : Component, IRoomState
         PMove_Go.Place(2000f, 312f);
         savedEntries.Save(Game.Store);
         LeftRightBack.Place(-500f, -170f);
-        BGM.SetActive(BGMOFF_In == 0);
         var blocked = NoBack_In == 1 || items.NoBack_In == 1;
         LeftRightBack.SetActive(!(blocked || (wallNo == DarkWall && items.Tama(13) == 0 && Denki_In == 1)));
         No_Back.SetActive(blocked || NoBack2_In == 1);
-        KouryakuPageButton1_Go.SetActive(!Kouryaku_Go.ShowsPicture(Kouryaku_Sp[0]));
-        KouryakuPageButton2_Go.SetActive(!Kouryaku_Go.ShowsPicture(Kouryaku_Sp[20]));
         var lit = Denki_In == 1;
         foreach (var e in Denki_Go)
         {

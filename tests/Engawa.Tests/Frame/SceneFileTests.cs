@@ -105,11 +105,14 @@ public sealed class SceneFileTests
     }
 
     [Fact]
-    public void The_game_binds_no_key_to_a_handler_it_lacks_and_leaves_the_music_key_free()
+    public void The_game_binds_its_keys_to_handlers_it_has_and_Esc_steps_back_only_when_nothing_lies_open()
     {
         var scene = GameAssets.Library.Inspect("GameScene");
-        Assert.Empty(scene.Keys.For(GameKey.M));
-        Assert.Equal(("MoveManager", "PushButtonBack"), Assert.Single(scene.Keys.For(GameKey.Escape)));
+        Assert.Equal(("MoveManager", "AAAABGM_ONOFF"), Assert.Single(scene.Keys.For(GameKey.M)));
+        var escape = scene.Keys.For(GameKey.Escape);
+        Assert.Equal(("MoveManager", "PushButtonBack"), escape[^1]);
+        Assert.Equal(("AdScreen", "CloseAd"), escape[0]);
+        Assert.Equal(escape, scene.Keys.For(GameKey.Backspace));
         Assert.Equal(("ItemManager", "PushItem10sentaku"), Assert.Single(scene.Keys.For(GameKey.D0)));
     }
 }

@@ -10,4 +10,6 @@ public sealed class GameServices
     public IAudioOut Audio { get; init; } = Silent.Instance;
 
     public ILinkOpener Links { get; init; } = Silent.Instance;
+
+    public IAdvertising Ads { get; init; } = NoAdvertising.Instance;
 }
