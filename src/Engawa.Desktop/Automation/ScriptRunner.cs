@@ -215,8 +215,12 @@ public sealed class ScriptRunner
 
                 return;
             case "played":
-                Arity(w, 3);
-                Played(w[2]);
+                if (w.Count != 4)
+                {
+                    Arity(w, 3);
+                }
+
+                Played(w[2], w.Count == 4 ? Int(w[3]) : null);
                 return;
             case "silent":
                 Arity(w, 2);
@@ -317,17 +321,18 @@ public sealed class ScriptRunner
         }
     }
 
-    private void Played(string target)
+    /// <summary>The clip played since the last sound check: at all, or exactly <paramref name="times"/> times.</summary>
+    private void Played(string target, int? times)
     {
         var path = MemberPath.Parse(target);
         var clip = path.Read(Scene) as AudioClip ?? throw ScriptError.Bad($"{target} is not a sound clip");
         var sounds = host.Session.Sounds;
-        var found = sounds.Played.Any(p => p.Source == path.ObjectName && ReferenceEquals(p.Clip, clip));
+        var count = sounds.Played.Count(p => p.Source == path.ObjectName && ReferenceEquals(p.Clip, clip));
         var list = sounds.Played.Count == 0 ? "nothing" : string.Join(", ", sounds.Played.Select(p => $"{p.Source}.{p.Clip.Name}"));
         sounds.Clear();
-        if (!found)
+        if (times is { } n ? count != n : count == 0)
         {
-            throw ScriptError.Fail($"expected {target} to have played, found {list}");
+            throw ScriptError.Fail($"expected {target} to have played{(times is { } m ? $" {m} times" : "")}, found {list}");
         }
     }
 
