@@ -33,7 +33,7 @@ public sealed class Ending : ControllerPart<MoveManager>
     private IntSlot chapter = null!;
 
     /// <summary>The address the review control opens: the shipped page, never anything from outside.</summary>
-    public string ReviewAddress => new Uri(Path.GetFullPath(Path.Combine(Game.Library.AssetsDir, ReviewPage))).AbsoluteUri;
+    public string ReviewAddress => AssetPaths.Address(Game.Library.AssetsDir, ReviewPage);
 
     /// <summary>The closing screen's bonus-chapter control: the offer, or the bonus chapter at once while advertisements are unavailable.</summary>
     public void AAAAOmkCheck()

@@ -26,7 +26,7 @@ public sealed class TitleManager : Component
     [SceneValue(AssetFile = true)] public string PolicyPage = "";
 
     /// <summary>The address the privacy-policy control opens: the shipped page, never anything from outside.</summary>
-    public string PolicyAddress => new Uri(Path.GetFullPath(Path.Combine(Game.Library.AssetsDir, PolicyPage))).AbsoluteUri;
+    public string PolicyAddress => AssetPaths.Address(Game.Library.AssetsDir, PolicyPage);
 
     public void PushNewGame()
     {

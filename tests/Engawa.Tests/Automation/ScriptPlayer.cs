@@ -7,13 +7,14 @@ namespace Engawa.Tests.Automation;
 public static class ScriptPlayer
 {
     /// <param name="after">Looks at the session once the script has run, given the frame count before it.</param>
-    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null)
+    /// <param name="adsOn">False plays as with <c>--ads off</c>: every advertisement fails to load.</param>
+    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null, bool adsOn = true)
     {
         var dir = Directory.CreateTempSubdirectory("engawa-play-").FullName;
         try
         {
             var log = new HostLog(null, null);
-            var session = new GameSession(GameAssets.Library, dir, scene ?? "GameScene", log);
+            var session = new GameSession(GameAssets.Library, dir, scene ?? "GameScene", log, adsOn: adsOn);
             var host = new HeadlessHost(session, log);
             var before = session.Game.FrameCount;
             var result = new ScriptRunner(host, name).Run(new StringReader(text));

@@ -26,7 +26,14 @@ public sealed class AdScreen : Component
     /// <summary>The close control of a card.</summary>
     public void CloseAd() => standIn?.Close();
 
-    protected internal override void Awake() => standIn = Game.Services.Ads as StandInAdvertising;
+    protected internal override void Awake()
+    {
+        standIn = Game.Services.Ads as StandInAdvertising;
+        if (standIn != null)
+        {
+            standIn.Redraw = Draw;
+        }
+    }
 
     protected internal override void Update()
     {
@@ -36,6 +43,16 @@ public sealed class AdScreen : Component
         }
 
         standIn.Advance(DeltaTime);
+        Draw();
+    }
+
+    private void Draw()
+    {
+        if (standIn is null || Scene.Game.Scene != Scene)
+        {
+            return;
+        }
+
         var shown = standIn.Showing;
         BannerStrip.SetActive(standIn.BannerShown);
         InterstitialCard.SetActive(shown is StandInInterstitial);

@@ -43,6 +43,9 @@ public sealed class StandInAdvertising : IAdvertising
     /// <summary>Whole seconds left of the rewarded card's countdown; 0 once its reward is earned.</summary>
     public int SecondsLeft => Math.Max(0, (int)MathF.Ceiling(CountdownSeconds - watched));
 
+    /// <summary>Draws the stand-in's cards on the screen now; the scene's ad screen sets it.</summary>
+    public Action? Redraw { get; set; }
+
     /// <summary>True while a banner is on the screen.</summary>
     public bool BannerShown
     {
@@ -116,7 +119,7 @@ public sealed class StandInAdvertising : IAdvertising
         if (Showing is StandInInterstitial)
         {
             Close();
-            RaiseQueued();
+            RaiseNow();
             return true;
         }
 
@@ -150,8 +153,15 @@ public sealed class StandInAdvertising : IAdvertising
             }
         }
 
-        RaiseQueued();
+        RaiseNow();
         return any;
+    }
+
+    /// <summary>What a script asked for takes effect at once: its events run and the screen shows the result.</summary>
+    private void RaiseNow()
+    {
+        RaiseQueued();
+        Redraw?.Invoke();
     }
 
     /// <summary>Acts on the rewarded advertisement on the screen, or else the newest one, and raises what follows.</summary>
@@ -168,7 +178,7 @@ public sealed class StandInAdvertising : IAdvertising
         }
 
         act(ad);
-        RaiseQueued();
+        RaiseNow();
         return true;
     }
 

@@ -41,6 +41,9 @@ public static class AssetPaths
         return null;
     }
 
+    /// <summary>The file address of a file under the assets folder, as a browser opens it.</summary>
+    public static string Address(string assetsDir, string relative) => new Uri(Path.GetFullPath(Path.Combine(assetsDir, relative))).AbsoluteUri;
+
     /// <summary>True for a relative path that cannot leave the folder it is taken from: not rooted, no "..".</summary>
     public static bool StaysInside(string relative) =>
         !Path.IsPathRooted(relative) && !relative.Split('/', '\\').Contains("..");
