@@ -5,8 +5,8 @@ namespace Engawa.Flow;
 
 /// <summary>
 /// A timed chain as rows of steps. Step 0 is what the starter does when its
-/// condition holds; each step sets states, a picture, an element or a view,
-/// runs a handler, plays its sound on its owner's audio source, and schedules
+/// condition holds; each step sets states, a picture, shows or hides an element,
+/// shows a view, runs handlers, plays its sound on its owner's audio source, and schedules
 /// the next step by name (the chain's prefix and the step's number) after its
 /// delay. Nothing stops a chain once started. Any controller can own chains:
 /// it resolves them with its scene's names and runs them as its own handlers.
@@ -41,14 +41,15 @@ public sealed class Chain
     public string StepName(int k) => k == 0 ? Starter : Prefix + k;
 
     /// <param name="picture">Picture number of the chain's array, set on its element.</param>
-    /// <param name="show">An element to show.</param>
+    /// <param name="show">An element to show, or an entry of an element array ("Baru_Go[1]").</param>
+    /// <param name="hide">An element to hide, named the same way.</param>
     /// <param name="view">A view to show.</param>
     /// <param name="set">States to set: "NoBack_In = 1, tama4_In = 1".</param>
-    /// <param name="call">A handler to run, such as "MoveManager.AAAAUemaru".</param>
+    /// <param name="call">Handlers to run in order, separated by commas: "MoveManager.AAAAUemaru, Push_Item25Get".</param>
     /// <param name="sound">A sound clip field of the owner's object.</param>
     /// <param name="next">Seconds to the next step; none for the last.</param>
-    public static ChainStep Step(int? picture = null, string? show = null, string? view = null, string? set = null, string? call = null, string? sound = null, float? next = null) =>
-        new(picture, show, view is null ? null : ViewTable.Checked(view), Assignments(set), call, sound, next);
+    public static ChainStep Step(int? picture = null, string? show = null, string? hide = null, string? view = null, string? set = null, string? call = null, string? sound = null, float? next = null) =>
+        new(picture, show, hide, view is null ? null : ViewTable.Checked(view), Assignments(set), Calls(call), sound, next);
 
     public IEnumerable<string> Views => steps.Where(s => s.View != null).Select(s => s.View!);
 
@@ -63,9 +64,10 @@ public sealed class Chain
                 steps.Select((s, k) => new Bound.Step(
                     s.Sets.Select(a => (names.Int(a.State), a.Value)).ToArray(),
                     s.Picture is { } i ? (element ?? throw new NameException("the chain names no picture element"), pictures![i]) : null,
-                    s.Show is null ? null : names.Value<Element>(s.Show),
+                    s.Show is null ? null : names.Element(s.Show),
+                    s.Hide is null ? null : names.Element(s.Hide),
                     s.View,
-                    s.Call is null ? null : names.Handler(s.Call),
+                    s.Calls.Select(names.Handler).ToArray(),
                     s.Sound is null ? null : names.Value<AudioClip>(s.Sound),
                     s.Next is { } delay ? (StepName(k + 1), delay) : null)).ToArray());
         }
@@ -78,6 +80,9 @@ public sealed class Chain
             throw new NameException($"chain {Starter}: a picture number beyond {Pictures?.Array}");
         }
     }
+
+    private static string[] Calls(string? text) =>
+        text is null ? Array.Empty<string>() : text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>"NoBack_In = 1, tama4_In = 1".</summary>
     private static (string State, int Value)[] Assignments(string? text)
@@ -108,15 +113,18 @@ public sealed class Chain
             this.steps = steps;
         }
 
-        /// <summary>The starter: step 0, when its condition holds.</summary>
+        /// <summary>The starter: step 0, when its condition holds; says whether it ran.</summary>
         /// <param name="owner">The component whose handlers the steps are; their sounds play on its object.</param>
         /// <param name="showView">Shows a view, for steps that name one.</param>
-        public void Start(Component owner, Action<string>? showView)
+        public bool Start(Component owner, Action<string>? showView)
         {
-            if (when == null || when.Holds())
+            if (when != null && !when.Holds())
             {
-                Run(0, owner, showView);
+                return false;
             }
+
+            Run(0, owner, showView);
+            return true;
         }
 
         public void Run(int k, Component owner, Action<string>? showView)
@@ -133,12 +141,16 @@ public sealed class Chain
             }
 
             s.Show?.SetActive(true);
+            s.Hide?.SetActive(false);
             if (s.View != null)
             {
                 (showView ?? throw new InvalidOperationException("this chain's owner shows no views"))(s.View);
             }
 
-            s.Call?.Invoke();
+            foreach (var call in s.Calls)
+            {
+                call();
+            }
             if (s.Sound != null)
             {
                 owner.OwnAudioSource().PlayOneShot(s.Sound);
@@ -154,12 +166,13 @@ public sealed class Chain
             (IntSlot Slot, int Value)[] Sets,
             (Element Element, Picture Picture)? Picture,
             Element? Show,
+            Element? Hide,
             string? View,
-            Action? Call,
+            Action[] Calls,
             AudioClip? Sound,
             (string Name, float Delay)? Next);
     }
 }
 
 /// <summary>One step of a chain: the columns of a step table.</summary>
-public sealed record ChainStep(int? Picture, string? Show, string? View, IReadOnlyList<(string State, int Value)> Sets, string? Call, string? Sound, float? Next);
+public sealed record ChainStep(int? Picture, string? Show, string? Hide, string? View, IReadOnlyList<(string State, int Value)> Sets, IReadOnlyList<string> Calls, string? Sound, float? Next);

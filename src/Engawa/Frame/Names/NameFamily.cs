@@ -28,6 +28,10 @@ public static class Family
     public static NameFamily Ints<T>(IEnumerable<(string Name, int N)> names, Func<T, int[]> array, Func<int, string>? savedAs = null)
         where T : Component => new ArrayFamily<T, int>(names.ToArray(), array, null, savedAs);
 
+    /// <summary>Members of the component's own, held in an array: the name numbered n is element n.</summary>
+    public static NameFamily Members<T, TValue>(IEnumerable<(string Name, int N)> names, Func<T, TValue[]> array)
+        where T : Component => new ArrayFamily<T, TValue>(names.ToArray(), array, null, null);
+
     /// <summary>Members the scene fills (elements, picture arrays), held in an array: the name numbered n is element n.</summary>
     public static NameFamily SceneValues<T, TValue>(IEnumerable<(string Name, int N)> names, Func<T, TValue[]> array)
         where T : Component => new ArrayFamily<T, TValue>(names.ToArray(), array, new SceneValueAttribute(), null);

@@ -41,6 +41,19 @@ public sealed class SceneNames
         return member.Get(component) as T ?? throw new NameException($"'{path}' is not {Describe(typeof(T))}");
     }
 
+    /// <summary>An element the scene filled, or one entry of an element array (<c>Baru_Go[1]</c>).</summary>
+    public Element Element(string path)
+    {
+        var (text, index) = SplitIndex(path);
+        if (index is not { } i)
+        {
+            return Value<Element>(text);
+        }
+
+        var array = Value<Element[]>(text);
+        return i < array.Length && array[i] is { } e ? e : throw new NameException($"'{path}' is no element of an element array");
+    }
+
     /// <summary>A handler on the component's own object, or on the object named.</summary>
     public Action Handler(string path)
     {
@@ -122,7 +135,7 @@ public sealed class SceneNames
     }
 
     private static string Describe(Type t) =>
-        t == typeof(AudioClip) ? "a sound clip" : t == typeof(Element) ? "an element" : t == typeof(Picture[]) ? "a picture array" : "a " + t.Name;
+        t == typeof(AudioClip) ? "a sound clip" : t == typeof(Element) ? "an element" : t == typeof(Element[]) ? "an element array" : t == typeof(Picture[]) ? "a picture array" : "a " + t.Name;
 }
 
 /// <summary>A name in a row or in code that the scene does not have.</summary>

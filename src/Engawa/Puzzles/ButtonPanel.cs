@@ -1,0 +1,51 @@
+using Engawa.Frame;
+
+namespace Engawa.Puzzles;
+
+/// <summary>
+/// A keypad of one picture element: a press shows that button's picture for a moment
+/// and moves the code on by the button's transition. While a press shows, the keypad
+/// takes no other press. It has no guard, so it keeps working after its lock is open.
+/// </summary>
+/// <param name="Element">The image element field.</param>
+/// <param name="Pictures">Its picture array field: picture 0 at rest, picture b while button b is pressed.</param>
+/// <param name="Restore">The step, run 0.2 s after a press, that puts picture 0 back.</param>
+public sealed record ButtonPanel(
+    IReadOnlyList<(string Name, int N)> Buttons, string Sound, string Element, string Pictures, string Restore, IReadOnlyList<Transition> Transitions)
+    : PanelRow(Buttons, null, Sound)
+{
+    public Bound Resolve(SceneNames names) =>
+        new(this, names.Value<Element>(Element), names.Value<Picture[]>(Pictures), names.Value<AudioClip>(Sound));
+
+    public sealed class Bound
+    {
+        private readonly ButtonPanel row;
+        private readonly Element keys;
+        private readonly Picture[] pictures;
+        private readonly AudioClip sound;
+
+        internal Bound(ButtonPanel row, Element keys, Picture[] pictures, AudioClip sound)
+        {
+            this.row = row;
+            this.keys = keys;
+            this.pictures = pictures;
+            this.sound = sound;
+        }
+
+        public void Press(ButtonPassManager owner, int b)
+        {
+            if (!keys.ShowsPicture(pictures[0]))
+            {
+                return;
+            }
+
+            keys.SetPicture(pictures[b + 1]);
+            owner.Play(sound);
+            owner.Later(row.Restore, FlashPanel.FlashSeconds);
+            owner.buttonNo = row.Transitions[b].After(owner.buttonNo);
+        }
+
+        /// <summary>Back to rest.</summary>
+        public void Rest() => keys.SetPicture(pictures[0]);
+    }
+}
