@@ -147,13 +147,15 @@ public sealed class Chain
                 (showView ?? throw new InvalidOperationException("this chain's owner shows no views"))(s.View);
             }
 
-            foreach (var call in s.Calls)
-            {
-                call();
-            }
+            // The step's own sound comes before what its handlers do, which may sound too.
             if (s.Sound != null)
             {
                 owner.OwnAudioSource().PlayOneShot(s.Sound);
+            }
+
+            foreach (var call in s.Calls)
+            {
+                call();
             }
 
             if (s.Next is { } next)

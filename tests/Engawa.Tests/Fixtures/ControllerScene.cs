@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Text;
+using Engawa.Desktop.Automation;
+using Engawa.Frame;
+using Engawa.Inventory;
+using Engawa.Puzzles;
+using Engawa.Room;
+
+namespace Engawa.Tests.Fixtures;
+
+/// <summary>
+/// The room, item and puzzle controllers in a scene of their own and nothing of the
+/// house: every element, picture array and clip they need is a blank of its own
+/// (elements hidden, as the house draws what only a handler shows, and under a hidden
+/// holder, so taps reach only the controls), and the controls a test asks
+/// for, each bound as the house binds it, are tapped in a frame's input as a player
+/// taps them. Time is the headless frame clock: 60 frames a second.
+/// </summary>
+public sealed class ControllerScene : IDisposable
+{
+    private static readonly (string Object, Type[] Components)[] Controllers =
+    {
+        ("ItemManager", new[] { typeof(ItemManager) }),
+        ("MoveManager", new[] { typeof(MoveManager), typeof(Hotspots), typeof(LockOpenings), typeof(Engawa.Flow.Sequences) }),
+        ("ButtonPassManager", new[] { typeof(ButtonPassManager) }),
+    };
+
+    private readonly TestScenes files;
+    private readonly List<string> played = new();
+
+    /// <param name="controls">One control per entry: its bindings in order, "Object.Handler" separated by spaces.</param>
+    public ControllerScene(params string[] controls)
+    {
+        files = new TestScenes(("Fixture.yaml", Yaml(controls)));
+        Game = new Game(files.Load(), new GameServices { Store = Store, Log = new ListLog() }, "Fixture");
+        Game.SoundObserver = (_, clip) => played.Add(clip.Name);
+        Frames(1);
+    }
+
+    public MemoryPreferenceStore Store { get; } = new();
+
+    public Game Game { get; }
+
+    public Scene Scene => Game.Scene;
+
+    public ItemManager Items => Scene.Controller<ItemManager>("ItemManager")!;
+
+    public MoveManager Room => Scene.Controller<MoveManager>("MoveManager")!;
+
+    public ButtonPassManager Puzzles => Scene.Controller<ButtonPassManager>("ButtonPassManager")!;
+
+    /// <summary>Game time in seconds.</summary>
+    public double Now => GameTime.ToSeconds(Game.Time);
+
+    public void Dispose() => files.Dispose();
+
+    /// <summary>One frame whose input taps the control bound first to that handler ("Object.Handler").</summary>
+    public void Tap(string handler)
+    {
+        var dot = handler.IndexOf('.');
+        var control = Game.ReachableControl(handler[..dot], handler[(dot + 1)..]) ?? throw new InvalidOperationException($"no control for {handler}");
+        var r = control.VisibleRect();
+        Game.RunFrame(GameTime.Frame60, new[] { InputEvent.Tap(r.CentreX, r.CentreY) });
+    }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Game.RunFrame(GameTime.Frame60, default);
+        }
+    }
+
+    /// <summary>Runs frames until the game clock has gone on by at least that many seconds.</summary>
+    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds * 60) - 1e-9));
+
+    /// <summary>Sets members by script paths: "ItemManager.item_Flame_Set = 4, MoveManager.t5open = 1".</summary>
+    public void Set(string assignments)
+    {
+        foreach (var a in assignments.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = a.Split('=', StringSplitOptions.TrimEntries);
+            MemberPath.Parse(parts[0]).Write(Scene, int.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+    }
+
+    public object? Read(string path) => MemberPath.Parse(path).Read(Scene);
+
+    public int Int(string path) => (int)Read(path)!;
+
+    /// <summary>The element a field holds, shown by its own flag (the blanks' holder is hidden).</summary>
+    public bool Shown(string path) => ((Element)Read(path)!).Shown;
+
+    /// <summary>The picture index of the array that the image shows, or -1.</summary>
+    public int Shows(string image, string array) => Array.FindIndex((Picture[])Read(array)!, ((Element)Read(image)!).ShowsPicture);
+
+    /// <summary>The clips played since the last call, as "Object.field".</summary>
+    public string[] Played()
+    {
+        var all = played.ToArray();
+        played.Clear();
+        return all;
+    }
+
+    private static string Yaml(string[] controls)
+    {
+        var pictures = new StringBuilder("pictures:\n");
+        var arrays = new StringBuilder("arrays:\n");
+        var clips = new StringBuilder("clips:\n");
+        var blanks = new SortedSet<string>(StringComparer.Ordinal);
+        var objects = new StringBuilder();
+        foreach (var (obj, types) in Controllers)
+        {
+            objects.Append(CultureInfo.InvariantCulture, $"  - name: {obj}\n    components:\n");
+            foreach (var type in types)
+            {
+                var fields = new StringBuilder();
+                var fresh = (Component)Activator.CreateInstance(type)!;
+                foreach (var m in ComponentNames.Of(type).Members.Where(m => m.SceneValue != null && m.CanWrite))
+                {
+                    var v = m.Get(fresh);
+                    if (m.ValueType == typeof(Element))
+                    {
+                        blanks.Add(m.Name);
+                    }
+                    else if (m.ValueType == typeof(Element[]))
+                    {
+                        var names = Enumerable.Range(0, ((Array)v!).Length).Select(i => $"{m.Name}.{i}").ToArray();
+                        blanks.UnionWith(names);
+                        fields.Append(CultureInfo.InvariantCulture, $"          {m.Name}: [{string.Join(", ", names)}]\n");
+                    }
+                    else if (m.ValueType == typeof(Picture[]))
+                    {
+                        var names = Enumerable.Range(0, ((Array)v!).Length).Select(i => $"{obj}.{m.Name}.{i}").ToArray();
+                        foreach (var n in names)
+                        {
+                            pictures.Append(CultureInfo.InvariantCulture, $"  {n}: a\n");
+                        }
+
+                        arrays.Append(CultureInfo.InvariantCulture, $"  {obj}.{m.Name}: [{string.Join(", ", names)}]\n");
+                        fields.Append(CultureInfo.InvariantCulture, $"          {m.Name}: {obj}.{m.Name}\n");
+                    }
+                    else if (m.ValueType == typeof(AudioClip))
+                    {
+                        clips.Append(CultureInfo.InvariantCulture, $"  {obj}.{m.Name}: click\n");
+                        fields.Append(CultureInfo.InvariantCulture, $"          {m.Name}: {obj}.{m.Name}\n");
+                    }
+                    else
+                    {
+                        throw new InvalidOperationException($"the fixture fills no {m.ValueType.Name} ({type.Name}.{m.Name})");
+                    }
+                }
+
+                objects.Append(fields.Length > 0 ? $"      - type: {type.Name}\n        fields:\n{fields}" : $"      - {type.Name}\n");
+            }
+        }
+
+        var yaml = new StringBuilder("format: 1\nscene: Fixture\n");
+        yaml.Append(pictures).Append(arrays).Append(clips).Append("elements:\n").Append(objects);
+        yaml.Append("  - name: Blanks\n    shown: false\n    children:\n");
+        foreach (var b in blanks)
+        {
+            yaml.Append(CultureInfo.InvariantCulture, $"      - {{name: {b}, shown: false}}\n");
+        }
+
+        // Controls in a grid of small squares over the canvas, none over another.
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var x = -620 + (24 * (i % 50));
+            var y = 330 - (24 * (i / 50));
+            var taps = string.Join(", ", controls[i].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            yaml.Append(CultureInfo.InvariantCulture, $"  - {{name: Control{i}, at: [{x}, {y}], size: [20, 20], tap: [{taps}]}}\n");
+        }
+
+        return yaml.ToString();
+    }
+}
