@@ -14,8 +14,16 @@ public sealed record ButtonPanel(
     IReadOnlyList<(string Name, int N)> Buttons, string Sound, string Element, string Pictures, string Restore, IReadOnlyList<Transition> Transitions)
     : PanelRow(Buttons, null, Sound)
 {
-    public Bound Resolve(SceneNames names) =>
-        new(this, names.Value<Element>(Element), names.Value<Picture[]>(Pictures), names.Value<AudioClip>(Sound));
+    public Bound Resolve(SceneNames names)
+    {
+        var keys = names.Value<Element>(Element);
+        var pictures = names.Value<Picture[]>(Pictures);
+
+        // Drawn otherwise, the keypad would seem pressed and take no press at all.
+        return keys.ShowsPicture(pictures[0])
+            ? new(this, keys, pictures, names.Value<AudioClip>(Sound))
+            : throw new NameException($"{keys.Name} is drawn with {keys.Picture?.Name ?? "no picture"}, not with picture 0 of {Pictures} ({pictures[0].Name})");
+    }
 
     public sealed class Bound
     {

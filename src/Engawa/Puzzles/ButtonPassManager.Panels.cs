@@ -93,13 +93,9 @@ public sealed partial class ButtonPassManager
         keys = Keypads.Buttons.Select(row => Named(row.Element, () => row.Resolve(names))).ToArray();
     }
 
+    /// <summary>The lamps, candles, buttons and flashes out; the dials and keypads are checked at load to start at rest.</summary>
     private void RestPanels()
     {
-        foreach (var p in cycles)
-        {
-            p.Reset();
-        }
-
         foreach (var p in grids)
         {
             p.Reset();
@@ -111,11 +107,6 @@ public sealed partial class ButtonPassManager
         }
 
         foreach (var p in flashes)
-        {
-            p.Rest();
-        }
-
-        foreach (var p in keys)
         {
             p.Rest();
         }

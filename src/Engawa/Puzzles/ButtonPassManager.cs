@@ -36,7 +36,7 @@ public sealed partial class ButtonPassManager : Component
         conect = Find("MoveManager");
         conect2 = Find("ItemManager");
 
-        // Whatever pictures the scene drew them with, the panels begin at rest.
+        // Whatever the scene drew shown, the panels begin at rest.
         RestPanels();
     }
 }

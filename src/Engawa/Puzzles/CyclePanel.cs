@@ -31,6 +31,12 @@ public sealed record CyclePanel(
                 // A picture met twice would end the cycle early and hide the rest of it.
                 throw new NameException($"the cycle of {PicturesOf(i)} shows one picture twice");
             }
+
+            // Every cell starts at the first picture of its cycle; one drawn otherwise would start the panel elsewhere.
+            if (!elements[i].ShowsPicture(cycles[i][0]))
+            {
+                throw new NameException($"{elements[i].Name} is drawn with {elements[i].Picture?.Name ?? "no picture"}, not with picture 0 of {PicturesOf(i)} ({cycles[i][0].Name})");
+            }
         }
 
         return new Bound(this, GuardCondition!.Resolve(names), elements, cycles, names.Value<AudioClip>(Sound));
@@ -52,15 +58,6 @@ public sealed record CyclePanel(
             this.cells = cells;
             this.cycles = cycles;
             this.sound = sound;
-        }
-
-        /// <summary>Every cell at the first picture of its cycle.</summary>
-        public void Reset()
-        {
-            for (var i = 0; i < cells.Length && i < row.Size; i++)
-            {
-                cells[i].SetPicture(cycles[i][0]);
-            }
         }
 
         /// <summary>

@@ -102,7 +102,28 @@ public sealed class ControllerScene : IDisposable
         return all;
     }
 
-    private static string Yaml(string[] controls)
+    /// <summary>Dials, cells and keypads are drawn at the first picture of their arrays, as the house must draw them.</summary>
+    private static Dictionary<string, string> StartPictures()
+    {
+        var starts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var row in CyclePanels.All)
+        {
+            for (var i = 0; i < row.Size; i++)
+            {
+                starts[$"{row.Elements}.{i}"] = $"ButtonPassManager.{row.PicturesOf(i)}.0";
+            }
+        }
+
+        foreach (var row in Keypads.Buttons)
+        {
+            starts[row.Element] = $"ButtonPassManager.{row.Pictures}.0";
+        }
+
+        return starts;
+    }
+
+    /// <summary>The fixture scene file with these controls.</summary>
+    internal static string Yaml(string[] controls)
     {
         var pictures = new StringBuilder("pictures:\n");
         var arrays = new StringBuilder("arrays:\n");
@@ -158,9 +179,10 @@ public sealed class ControllerScene : IDisposable
         var yaml = new StringBuilder("format: 1\nscene: Fixture\n");
         yaml.Append(pictures).Append(arrays).Append(clips).Append("elements:\n").Append(objects);
         yaml.Append("  - name: Blanks\n    shown: false\n    children:\n");
+        var starts = StartPictures();
         foreach (var b in blanks)
         {
-            yaml.Append(CultureInfo.InvariantCulture, $"      - {{name: {b}, shown: false}}\n");
+            yaml.Append(starts.TryGetValue(b, out var picture) ? $"      - {{name: {b}, shown: false, picture: {picture}}}\n" : $"      - {{name: {b}, shown: false}}\n");
         }
 
         // Controls in a grid of small squares over the canvas, none over another.

@@ -117,6 +117,20 @@ public sealed class CyclePanelTests
         Assert.Equal(new[] { "ButtonPassManager.Ki_Oto" }, f.Played());
     }
 
+    [Theory]
+    [InlineData("Change1_Go.2, shown: false, picture: ButtonPassManager.Change1_Sp.0", "Change1_Go.2, shown: false, picture: ButtonPassManager.Change1_Sp.1", "Change1_Go.2 is drawn with ButtonPassManager.Change1_Sp.1, not with picture 0 of Change1_Sp")]
+    [InlineData("Iroiro5_Go.4, shown: false, picture: ButtonPassManager.Iroiro5_5_Sp.0", "Iroiro5_Go.4, shown: false", "Iroiro5_Go.4 is drawn with no picture, not with picture 0 of Iroiro5_5_Sp")]
+    [InlineData("Button2_Go, shown: false, picture: ButtonPassManager.Button2_Sp.0", "Button2_Go, shown: false, picture: ButtonPassManager.Button2_Sp.3", "Button2_Go is drawn with ButtonPassManager.Button2_Sp.3, not with picture 0 of Button2_Sp")]
+    [InlineData("ButtonPassManager.Change4_Sp: [ButtonPassManager.Change4_Sp.0, ButtonPassManager.Change4_Sp.1,", "ButtonPassManager.Change4_Sp: [ButtonPassManager.Change4_Sp.0, ButtonPassManager.Change4_Sp.0,", "the cycle of Change4_Sp shows one picture twice")]
+    public void A_panel_drawn_away_from_its_rest_does_not_load(string drawn, string instead, string message)
+    {
+        var yaml = ControllerScene.Yaml(Array.Empty<string>());
+        Assert.Contains(drawn, yaml, StringComparison.Ordinal);
+        using var scenes = new TestScenes(("Fixture.yaml", yaml.Replace(drawn, instead, StringComparison.Ordinal)));
+        var error = Assert.Throws<Engawa.Frame.SceneLoadException>(() => scenes.Load());
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_solution_reached_before_the_lock_may_open_opens_it_at_the_first_press_after()
     {
