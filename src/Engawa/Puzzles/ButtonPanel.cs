@@ -14,32 +14,25 @@ public sealed record ButtonPanel(
     IReadOnlyList<(string Name, int N)> Buttons, string Sound, string Element, string Pictures, string Restore, IReadOnlyList<Transition> Transitions)
     : PanelRow(Buttons, null, Sound)
 {
-    public Bound Resolve(SceneNames names)
+    public override IEnumerable<string> SingleElements => [Element];
+
+    public override IEnumerable<(string Name, int Length)> PictureArrays => [(Pictures, Size + 1)];
+
+    public override (string Name, bool Control)? RestStep => (Restore, false);
+
+    public override IPanel Bind(SceneNames names)
     {
         var keys = names.Value<Element>(Element);
         var pictures = names.Value<Picture[]>(Pictures);
 
         // Drawn otherwise, the keypad would seem pressed and take no press at all.
         return keys.ShowsPicture(pictures[0])
-            ? new(this, keys, pictures, names.Value<AudioClip>(Sound))
+            ? new Bound(this, keys, pictures, names.Value<AudioClip>(Sound))
             : throw new NameException($"{keys.Name} is drawn with {keys.Picture?.Name ?? "no picture"}, not with picture 0 of {Pictures} ({pictures[0].Name})");
     }
 
-    public sealed class Bound
+    public sealed class Bound(ButtonPanel row, Element keys, Picture[] pictures, AudioClip sound) : IPanel
     {
-        private readonly ButtonPanel row;
-        private readonly Element keys;
-        private readonly Picture[] pictures;
-        private readonly AudioClip sound;
-
-        internal Bound(ButtonPanel row, Element keys, Picture[] pictures, AudioClip sound)
-        {
-            this.row = row;
-            this.keys = keys;
-            this.pictures = pictures;
-            this.sound = sound;
-        }
-
         public void Press(ButtonPassManager owner, int b)
         {
             if (!keys.ShowsPicture(pictures[0]))
@@ -54,6 +47,6 @@ public sealed record ButtonPanel(
         }
 
         /// <summary>Back to rest.</summary>
-        public void Rest() => keys.SetPicture(pictures[0]);
+        public void Rest(ButtonPassManager owner) => keys.SetPicture(pictures[0]);
     }
 }

@@ -4,124 +4,70 @@ namespace Engawa.Puzzles;
 
 /// <summary>
 /// The panels' names, all from their rows: the button handlers, the miss resets and
-/// flash restores, the state arrays, and the element and picture arrays the scene fills,
-/// each as long as its row needs.
+/// flash restores, the state arrays, and the elements and picture arrays the scene fills.
 /// </summary>
 public sealed partial class ButtonPassManager
 {
-    /// <summary>The picture arrays of the dials and cells, one per name (a dial panel's dials share theirs).</summary>
-    private static readonly (string Name, int Cycle)[] CycleArrays = CyclePanels.All
-        .SelectMany(row => row.Pictures.Select(name => (name, row.Cycle)))
-        .Distinct()
-        .ToArray();
+    /// <summary>Every panel: dials, colour cells, light grids, the orders, flash panels, button panels.</summary>
+    private static readonly PanelRow[] Rows =
+        [.. CyclePanels.All, .. LightGrids.All, .. OrderPanels.All, .. Keypads.Flashes, .. Keypads.Buttons];
 
-    private static readonly NameFamily CycleButtonNames =
-        Family.Handlers(PanelNames.Buttons(CyclePanels.All), (ButtonPassManager m, (int Panel, int Button) at) => m.cycles[at.Panel].Press(m, at.Button));
+    // The fields of all panels, each as long as its panel needs: the least the scene must give.
+    private static readonly (string Name, int Length)[] ElementArrayFields = Rows.SelectMany(r => r.ElementArrays).ToArray();
+    private static readonly (string Name, int Length)[] PictureArrayFields = Rows.SelectMany(r => r.PictureArrays).Distinct().ToArray();
+    private static readonly (string Name, int Length)[] StateArrayFields = Rows.SelectMany(r => r.StateArrays).ToArray();
+    private static readonly string[] ElementFields = Rows.SelectMany(r => r.SingleElements).ToArray();
 
-    private static readonly NameFamily GridButtonNames =
-        Family.Handlers(PanelNames.Buttons(LightGrids.All), (ButtonPassManager m, (int Panel, int Button) at) => m.grids[at.Panel].Press(m, at.Button));
+    private static readonly NameFamily ButtonNames =
+        Family.Handlers(PanelNames.Buttons(Rows), (ButtonPassManager m, (int Panel, int Button) at) => m.panels[at.Panel].Press(m, at.Button));
 
-    private static readonly NameFamily OrderButtonNames =
-        Family.Handlers(PanelNames.Buttons(OrderPanels.All), (ButtonPassManager m, (int Panel, int Button) at) => m.orders[at.Panel].Press(m, at.Button));
+    /// <summary>Candle_Miss and Osikomi1_Miss: the delayed reset of a failed order, and bindable too.</summary>
+    private static readonly NameFamily MissNames = Family.Handlers(RestSteps(control: true), (ButtonPassManager m, int i) => m.panels[i].Rest(m));
 
-    private static readonly NameFamily FlashButtonNames =
-        Family.Handlers(PanelNames.Buttons(Keypads.Flashes), (ButtonPassManager m, (int Panel, int Button) at) => m.flashes[at.Panel].Press(m, at.Button));
+    /// <summary>The flash restores, reached only as delayed calls.</summary>
+    private static readonly NameFamily RestoreNames =
+        Family.Handlers(RestSteps(control: false), (ButtonPassManager m, int i) => m.panels[i].Rest(m), bindable: false);
 
-    private static readonly NameFamily KeyButtonNames =
-        Family.Handlers(PanelNames.Buttons(Keypads.Buttons), (ButtonPassManager m, (int Panel, int Button) at) => m.keys[at.Panel].Press(m, at.Button));
+    private static readonly NameFamily ElementArrayNames = Family.SceneValues(Numbered(ElementArrayFields), (ButtonPassManager m) => m.elementArrays);
 
-    /// <summary>Candle_Miss and Osikomi1_Miss: run as the delayed reset of a failed order, and bindable too.</summary>
-    private static readonly NameFamily MissNames =
-        Family.Handlers(OrderPanels.All.Select((row, i) => (row.Miss, i)), (ButtonPassManager m, int i) => m.orders[i].Reset(m));
+    private static readonly NameFamily PictureArrayNames = Family.SceneValues(Numbered(PictureArrayFields), (ButtonPassManager m) => m.pictureArrays);
 
-    private static readonly NameFamily FlashRestoreNames =
-        Family.Handlers(Keypads.Flashes.Select((row, i) => (row.Restore, i)), (ButtonPassManager m, int i) => m.flashes[i].Rest(), bindable: false);
+    private static readonly NameFamily ElementNames = Family.SceneValues(ElementFields.Select((name, i) => (name, i)), (ButtonPassManager m) => m.elements);
 
-    private static readonly NameFamily KeyRestoreNames =
-        Family.Handlers(Keypads.Buttons.Select((row, i) => (row.Restore, i)), (ButtonPassManager m, int i) => m.keys[i].Rest(), bindable: false);
+    private static readonly NameFamily StateArrayNames = Family.Members(Numbered(StateArrayFields), (ButtonPassManager m) => m.stateArrays);
 
-    private static readonly NameFamily CycleCellNames =
-        Family.SceneValues(CyclePanels.All.Select((row, i) => (row.Elements, i)), (ButtonPassManager m) => m.cycleCells);
+    private readonly Element[][] elementArrays = ElementArrayFields.Select(f => new Element[f.Length]).ToArray();
+    private readonly Picture[][] pictureArrays = PictureArrayFields.Select(f => new Picture[f.Length]).ToArray();
+    private readonly Element[] elements = new Element[ElementFields.Length];
+    private readonly int[][] stateArrays = StateArrayFields.Select(f => new int[f.Length]).ToArray();
 
-    private static readonly NameFamily CyclePictureNames =
-        Family.SceneValues(CycleArrays.Select((a, i) => (a.Name, i)), (ButtonPassManager m) => m.cyclePictures);
+    private IPanel[] panels = null!;
 
-    private static readonly NameFamily GridStateNames =
-        Family.Members(LightGrids.All.Select((row, i) => (row.States, i)), (ButtonPassManager m) => m.gridStates);
+    private static IEnumerable<(string Name, int N)> Numbered((string Name, int Length)[] fields) => fields.Select((f, i) => (f.Name, i));
 
-    private static readonly NameFamily GridLampNames =
-        Family.SceneValues(LightGrids.All.Select((row, i) => (row.Elements, i)), (ButtonPassManager m) => m.gridLamps);
+    private static IEnumerable<(string Name, int Panel)> RestSteps(bool control) =>
+        Rows.Select((row, i) => (row.RestStep, i)).Where(r => r.RestStep?.Control == control).Select(r => (r.RestStep!.Value.Name, r.i));
 
-    private static readonly NameFamily OrderStateNames =
-        Family.Members(OrderPanels.All.Select((row, i) => (row.States, i)), (ButtonPassManager m) => m.orderStates);
+    private void ResolvePanels(SceneNames names) => panels = Rows.Select(row => Named(row, () => row.Bind(names))).ToArray();
 
-    private static readonly NameFamily OrderElementNames =
-        Family.SceneValues(OrderPanels.All.Select((row, i) => (row.Elements, i)), (ButtonPassManager m) => m.orderElements);
-
-    private static readonly NameFamily FlashElementNames =
-        Family.SceneValues(Keypads.Flashes.Select((row, i) => (row.Elements, i)), (ButtonPassManager m) => m.flashElements);
-
-    private static readonly NameFamily KeyElementNames =
-        Family.SceneValues(Keypads.Buttons.Select((row, i) => (row.Element, i)), (ButtonPassManager m) => m.keyElements);
-
-    private static readonly NameFamily KeyPictureNames =
-        Family.SceneValues(Keypads.Buttons.Select((row, i) => (row.Pictures, i)), (ButtonPassManager m) => m.keyPictures);
-
-    // What the scene fills starts empty at the length the row needs, which is the least the scene must give.
-    private readonly Element[][] cycleCells = CyclePanels.All.Select(row => new Element[row.Size]).ToArray();
-    private readonly Picture[][] cyclePictures = CycleArrays.Select(a => new Picture[a.Cycle]).ToArray();
-    private readonly int[][] gridStates = LightGrids.All.Select(row => new int[row.Size]).ToArray();
-    private readonly Element[][] gridLamps = LightGrids.All.Select(row => new Element[row.Size]).ToArray();
-    private readonly int[][] orderStates = OrderPanels.All.Select(row => new int[row.Positions]).ToArray();
-    private readonly Element[][] orderElements = OrderPanels.All.Select(row => new Element[row.Size]).ToArray();
-    private readonly Element[][] flashElements = Keypads.Flashes.Select(row => new Element[row.Size]).ToArray();
-    private readonly Element[] keyElements = new Element[Keypads.Buttons.Count];
-    private readonly Picture[][] keyPictures = Keypads.Buttons.Select(row => new Picture[row.Size + 1]).ToArray();
-
-    private CyclePanel.Bound[] cycles = null!;
-    private LightGrid.Bound[] grids = null!;
-    private OrderPanel.Bound[] orders = null!;
-    private FlashPanel.Bound[] flashes = null!;
-    private ButtonPanel.Bound[] keys = null!;
-
-    private void ResolvePanels(SceneNames names)
-    {
-        cycles = CyclePanels.All.Select(row => Named(row.Elements, () => row.Resolve(names))).ToArray();
-        grids = LightGrids.All.Select(row => Named(row.Elements, () => row.Resolve(names))).ToArray();
-        orders = OrderPanels.All.Select(row => Named(row.Elements, () => row.Resolve(names))).ToArray();
-        flashes = Keypads.Flashes.Select(row => Named(row.Elements, () => row.Resolve(names))).ToArray();
-        keys = Keypads.Buttons.Select(row => Named(row.Element, () => row.Resolve(names))).ToArray();
-    }
-
-    /// <summary>The lamps, candles, buttons and flashes out; the dials and keypads are checked at load to start at rest.</summary>
     private void RestPanels()
     {
-        foreach (var p in grids)
+        foreach (var p in panels)
         {
-            p.Reset();
-        }
-
-        foreach (var p in orders)
-        {
-            p.Reset(this);
-        }
-
-        foreach (var p in flashes)
-        {
-            p.Rest();
+            p.Rest(this);
         }
     }
 
     /// <summary>A name the panel's row lacks in the scene is reported with the panel it belongs to.</summary>
-    private static T Named<T>(string panel, Func<T> resolve)
+    private static IPanel Named(PanelRow row, Func<IPanel> bind)
     {
         try
         {
-            return resolve();
+            return bind();
         }
         catch (NameException ex)
         {
-            throw new NameException($"panel {panel}: {ex.Message}");
+            throw new NameException($"the panel of {row.Buttons[0].Name}: {ex.Message}");
         }
     }
 }

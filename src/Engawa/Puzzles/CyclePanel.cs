@@ -16,10 +16,14 @@ public sealed record CyclePanel(
     IReadOnlyList<(string Name, int N)> Buttons, string Elements, IReadOnlyList<string> Pictures, int Cycle, int[] Solution, string Sound, string Guard)
     : PanelRow(Buttons, Guard, Sound)
 {
+    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
+
+    public override IEnumerable<(string Name, int Length)> PictureArrays => Pictures.Select(p => (p, Cycle));
+
     /// <summary>The picture array of cell i.</summary>
     public string PicturesOf(int i) => Pictures.Count == 1 ? Pictures[0] : Pictures[i];
 
-    public Bound Resolve(SceneNames names)
+    public override IPanel Bind(SceneNames names)
     {
         var elements = names.Value<Element[]>(Elements);
         var cycles = new Picture[Size][];
@@ -43,21 +47,11 @@ public sealed record CyclePanel(
     }
 
     /// <summary>The panel over the elements and pictures of one scene.</summary>
-    public sealed class Bound
+    public sealed class Bound(CyclePanel row, Condition.Check guard, Element[] cells, Picture[][] cycles, AudioClip sound) : IPanel
     {
-        private readonly CyclePanel row;
-        private readonly Condition.Check guard;
-        private readonly Element[] cells;
-        private readonly Picture[][] cycles;
-        private readonly AudioClip sound;
-
-        internal Bound(CyclePanel row, Condition.Check guard, Element[] cells, Picture[][] cycles, AudioClip sound)
+        /// <summary>The pictures are the state; they stay as they are.</summary>
+        public void Rest(ButtonPassManager owner)
         {
-            this.row = row;
-            this.guard = guard;
-            this.cells = cells;
-            this.cycles = cycles;
-            this.sound = sound;
         }
 
         /// <summary>

@@ -15,24 +15,15 @@ public sealed record FlashPanel(
 {
     public const float FlashSeconds = 0.2f;
 
-    public Bound Resolve(SceneNames names) =>
-        new(this, GuardCondition!.Resolve(names), names.Value<Element[]>(Elements), names.Value<AudioClip>(Sound));
+    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
 
-    public sealed class Bound
+    public override (string Name, bool Control)? RestStep => (Restore, false);
+
+    public override IPanel Bind(SceneNames names) =>
+        new Bound(this, GuardCondition!.Resolve(names), names.Value<Element[]>(Elements), names.Value<AudioClip>(Sound));
+
+    public sealed class Bound(FlashPanel row, Condition.Check guard, Element[] flashes, AudioClip sound) : IPanel
     {
-        private readonly FlashPanel row;
-        private readonly Condition.Check guard;
-        private readonly Element[] flashes;
-        private readonly AudioClip sound;
-
-        internal Bound(FlashPanel row, Condition.Check guard, Element[] flashes, AudioClip sound)
-        {
-            this.row = row;
-            this.guard = guard;
-            this.flashes = flashes;
-            this.sound = sound;
-        }
-
         public void Press(ButtonPassManager owner, int b)
         {
             if (guard.Holds())
@@ -46,7 +37,7 @@ public sealed record FlashPanel(
         }
 
         /// <summary>Every flash of the panel off; a second press's flash ends with the first one's restore.</summary>
-        public void Rest()
+        public void Rest(ButtonPassManager owner)
         {
             for (var b = 0; b < row.Size; b++)
             {

@@ -12,28 +12,17 @@ namespace Engawa.Puzzles;
 public sealed record LightGrid(IReadOnlyList<(string Name, int N)> Buttons, string States, string Elements, int[] Solution, string Sound, string Guard)
     : PanelRow(Buttons, Guard, Sound)
 {
-    public Bound Resolve(SceneNames names) =>
-        new(this, GuardCondition!.Resolve(names), names.Value<int[]>(States), names.Value<Element[]>(Elements), names.Value<AudioClip>(Sound));
+    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
 
-    public sealed class Bound
+    public override IEnumerable<(string Name, int Length)> StateArrays => [(States, Size)];
+
+    public override IPanel Bind(SceneNames names) =>
+        new Bound(this, GuardCondition!.Resolve(names), names.Value<int[]>(States), names.Value<Element[]>(Elements), names.Value<AudioClip>(Sound));
+
+    public sealed class Bound(LightGrid row, Condition.Check guard, int[] lamps, Element[] lit, AudioClip sound) : IPanel
     {
-        private readonly LightGrid row;
-        private readonly Condition.Check guard;
-        private readonly int[] lamps;
-        private readonly Element[] lit;
-        private readonly AudioClip sound;
-
-        internal Bound(LightGrid row, Condition.Check guard, int[] lamps, Element[] lit, AudioClip sound)
-        {
-            this.row = row;
-            this.guard = guard;
-            this.lamps = lamps;
-            this.lit = lit;
-            this.sound = sound;
-        }
-
         /// <summary>Every lamp off.</summary>
-        public void Reset()
+        public void Rest(ButtonPassManager owner)
         {
             for (var i = 0; i < row.Size; i++)
             {

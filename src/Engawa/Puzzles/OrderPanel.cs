@@ -29,8 +29,15 @@ public sealed record OrderPanel(
     IReadOnlyList<OrderStep> Steps)
     : PanelRow(Buttons, Guard, Sound)
 {
-    public Bound Resolve(SceneNames names) =>
-        new(
+    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
+
+    public override IEnumerable<(string Name, int Length)> StateArrays => [(States, Positions)];
+
+    /// <summary>The miss reset, which a control may run too.</summary>
+    public override (string Name, bool Control)? RestStep => (Miss, true);
+
+    public override IPanel Bind(SceneNames names) =>
+        new Bound(
             this,
             GuardCondition?.Resolve(names),
             names.Value<int[]>(States),
@@ -38,25 +45,8 @@ public sealed record OrderPanel(
             names.Value<AudioClip>(Sound),
             Steps.Select(s => s.When?.Resolve(names)).ToArray());
 
-    public sealed class Bound
+    public sealed class Bound(OrderPanel row, Condition.Check? guard, int[] active, Element[] shown, AudioClip sound, Condition.Check?[] stepWhen) : IPanel
     {
-        private readonly OrderPanel row;
-        private readonly Condition.Check? guard;
-        private readonly int[] active;
-        private readonly Element[] shown;
-        private readonly AudioClip sound;
-        private readonly Condition.Check?[] stepWhen;
-
-        internal Bound(OrderPanel row, Condition.Check? guard, int[] active, Element[] shown, AudioClip sound, Condition.Check?[] stepWhen)
-        {
-            this.row = row;
-            this.guard = guard;
-            this.active = active;
-            this.shown = shown;
-            this.sound = sound;
-            this.stepWhen = stepWhen;
-        }
-
         public void Press(ButtonPassManager owner, int i)
         {
             var wasActive = active[i] == 1;
@@ -84,7 +74,7 @@ public sealed record OrderPanel(
         }
 
         /// <summary>Every position inactive and the code cleared, silently.</summary>
-        public void Reset(ButtonPassManager owner)
+        public void Rest(ButtonPassManager owner)
         {
             Array.Clear(active);
             foreach (var e in shown)
