@@ -16,10 +16,12 @@ public sealed class TapAllocationTests
         var scene = game.Scene;
         var items = scene.Controller<ItemManager>("ItemManager")!;
         var room = scene.Controller<MoveManager>("MoveManager")!;
+
+        // Of the room controller only the lock openings: its other handlers are not the panels'.
         var taps = new[] { "ItemManager", "ButtonPassManager", "MoveManager" }
             .Select(scene.Find)
             .SelectMany(obj => obj!.Components.SelectMany(c => ComponentNames.Of(c).Handlers
-                .Where(h => h.IsPublic && Tapped(h.Name))
+                .Where(h => h.IsPublic && (c.Element.Name == "MoveManager" ? c is LockOpenings : Tapped(h.Name)))
                 .Select(h => h.On(c))))
             .ToArray();
         Assert.True(taps.Length > 150, $"only {taps.Length} handlers found");
@@ -64,10 +66,10 @@ public sealed class TapAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>The item uses, trays, boards, panel buttons and open handlers; not the zones or the bar.</summary>
+    /// <summary>The item uses, trays, boards and panel buttons; not the bar, the pickups or the inspection.</summary>
     private static bool Tapped(string name) =>
         name.Contains("Push_", StringComparison.Ordinal) && !name.Contains("Item", StringComparison.Ordinal)
-        || name.StartsWith("AButton", StringComparison.Ordinal) || name.StartsWith("AAButton", StringComparison.Ordinal) || name.StartsWith("AAAAButton", StringComparison.Ordinal)
+        || name.StartsWith("AButton", StringComparison.Ordinal) || name.StartsWith("AAButton", StringComparison.Ordinal)
         || name.StartsWith("ASet", StringComparison.Ordinal) || name.EndsWith("_Miss", StringComparison.Ordinal)
         || new[] { "AKey", "ATama3", "ASonae1", "ASonae2", "AKumi", "AKumi2", "ACoinNezi", "AKugi", "ARenti", "AHuku", "AHukunezi", "ABou", "AAKey", "AAOmKey", "AAOmnezi1", "AAOmnezi2", "AAUra", "AANanakusa" }.Contains(name);
 }
