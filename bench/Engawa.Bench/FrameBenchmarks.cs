@@ -49,11 +49,4 @@ public class FrameBenchmarks
 
     [Benchmark]
     public void FrameWithTap() => game.RunFrame(GameTime.Frame60, tap);
-
-    private sealed class NullLog : ILog
-    {
-        public void Line(string text)
-        {
-        }
-    }
 }
