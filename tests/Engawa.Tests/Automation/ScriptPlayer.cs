@@ -8,7 +8,11 @@ public static class ScriptPlayer
 {
     /// <param name="after">Looks at the session once the script has run, given the frame count before it.</param>
     /// <param name="adsOn">False plays as with <c>--ads off</c>: every advertisement fails to load.</param>
-    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null, bool adsOn = true)
+    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null, bool adsOn = true) =>
+        Run(new[] { (name, text) }, scene, after, adsOn);
+
+    /// <summary>Runs several scripts one after the other in one session, as one play; the first that fails ends it.</summary>
+    public static (int Code, string? Message) Run(IReadOnlyList<(string Name, string Text)> parts, string? scene = null, Action<long, GameSession>? after = null, bool adsOn = true)
     {
         var dir = Directory.CreateTempSubdirectory("engawa-play-").FullName;
         try
@@ -17,7 +21,16 @@ public static class ScriptPlayer
             var session = new GameSession(GameAssets.Library, dir, scene ?? "GameScene", log, adsOn: adsOn);
             var host = new HeadlessHost(session, log);
             var before = session.Game.FrameCount;
-            var result = new ScriptRunner(host, name).Run(new StringReader(text));
+            var result = (Code: 0, Message: (string?)null);
+            foreach (var (name, text) in parts)
+            {
+                result = new ScriptRunner(host, name).Run(new StringReader(text));
+                if (result.Code != 0)
+                {
+                    break;
+                }
+            }
+
             after?.Invoke(before, session);
             return result;
         }

@@ -1,20 +1,32 @@
-using Engawa.Desktop.Automation;
-using Engawa.Desktop.Hosting;
-
 namespace Engawa.Tests.Automation;
 
 /// <summary>
 /// Every scripted play in tests/scripts/SCENE/, each in a fresh data folder,
-/// through the headless host, starting at the scene its folder names.
+/// through the headless host, starting at the scene its folder names. A script
+/// whose first line is <c># continues OTHER.script</c> runs after that one in
+/// the same session; one with <c>#resume </c> lines is also played resumed, those
+/// lines run; the playthroughs are also played with advertisements off.
 /// </summary>
 public sealed class ScriptedPlayTests
 {
-    public static TheoryData<string> Scripts()
+    private const string Continues = "# continues ";
+    private const string Resume = "#resume ";
+
+    public static TheoryData<string, string, string> Scripts()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, string, string>();
         foreach (var f in Directory.EnumerateFiles(GameAssets.ScriptsDir, "*.script", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            data.Add(Path.GetRelativePath(GameAssets.ScriptsDir, f).Replace('\\', '/'));
+            var script = Path.GetRelativePath(GameAssets.ScriptsDir, f).Replace('\\', '/');
+            var resumable = File.ReadLines(f).Any(l => l.StartsWith(Resume, StringComparison.Ordinal));
+            foreach (var ads in Path.GetFileName(f).StartsWith("playthrough-", StringComparison.Ordinal) ? new[] { "on", "off" } : new[] { "on" })
+            {
+                data.Add(script, "as written", ads);
+                if (resumable)
+                {
+                    data.Add(script, "resumed", ads);
+                }
+            }
         }
 
         return data;
@@ -22,10 +34,32 @@ public sealed class ScriptedPlayTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Play(string script)
+    public void Play(string script, string play, string ads)
     {
-        var scene = script.Split('/')[0];
-        var (code, message) = ScriptPlayer.Run(File.ReadAllText(Path.Combine(GameAssets.ScriptsDir, script)), script, scene);
+        var parts = new List<(string Name, string Text)>();
+        string? name = script;
+        while (name != null)
+        {
+            name = ContinuedFrom(name, parts);
+        }
+
+        if (play == "resumed")
+        {
+            parts = parts.Select(p => (p.Name, string.Join('\n', p.Text.Split('\n').Select(l => l.StartsWith(Resume, StringComparison.Ordinal) ? l[Resume.Length..] : l)))).ToList();
+        }
+
+        var (code, message) = ScriptPlayer.Run(parts, script.Split('/')[0], adsOn: ads == "on");
         Assert.True(code == 0, message);
+    }
+
+    /// <summary>Puts the script before those already listed and names the one it continues, if any.</summary>
+    private static string? ContinuedFrom(string script, List<(string Name, string Text)> parts)
+    {
+        var text = File.ReadAllText(Path.Combine(GameAssets.ScriptsDir, script));
+        parts.Insert(0, (script, text));
+        var first = text.Split('\n', 2)[0].TrimEnd('\r');
+        return first.StartsWith(Continues, StringComparison.Ordinal)
+            ? script.Split('/')[0] + "/" + first[Continues.Length..].Trim()
+            : null;
     }
 }
