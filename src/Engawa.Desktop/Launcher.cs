@@ -40,7 +40,7 @@ public static class Launcher
         {
             try
             {
-                var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line), ArtFolderOf(options.RasterizeIn, assets)).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
+                using var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line), ArtFolderOf(options.RasterizeIn, assets)).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
                 PngFile.Write(image, options.RasterizeOut!);
                 stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
                 return 0;
@@ -59,17 +59,9 @@ public static class Launcher
         }
 
         using var log = new HostLog(stderr, stateDir is null ? null : Path.Combine(stateDir, "engawa.log"));
-        SceneLibrary library;
-        try
-        {
-            library = EngawaGame.LoadScenes(assets);
-        }
-        catch (SceneLoadException ex)
-        {
-            stderr.WriteLine("engawa: " + ex.Message);
-            return 1;
-        }
 
+        // The window loads the scene files while it opens; the headless host has nothing to overlap.
+        var library = Task.Run(() => EngawaGame.LoadScenes(assets));
         var dataDir = options.DataDir ?? DataDirectories.Data();
         if (dataDir is null)
         {
@@ -80,9 +72,17 @@ public static class Launcher
         dataDir = Path.GetFullPath(dataDir);
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
-        return options.Headless
-            ? RunHeadless(options, library, dataDir, scene, log, stderr)
-            : RunWindow(options, library, dataDir, scene, log, stderr);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(options, library.GetAwaiter().GetResult(), dataDir, scene, log, stderr)
+                : RunWindow(options, assets, library, dataDir, scene, log, stderr);
+        }
+        catch (SceneLoadException ex)
+        {
+            stderr.WriteLine("engawa: " + ex.Message);
+            return 1;
+        }
     }
 
     private static int RunHeadless(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stderr)
@@ -114,7 +114,7 @@ public static class Launcher
         return code;
     }
 
-    private static int RunWindow(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stderr)
+    private static int RunWindow(HostOptions options, string assets, Task<SceneLibrary> library, string dataDir, string scene, HostLog log, TextWriter stderr)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -125,7 +125,14 @@ public static class Launcher
         }
 
         var snapshot = options.SnapshotView != null;
-        using var host = WindowHost.Open(log, library, dataDir, hidden: snapshot, withSound: !snapshot, audio => new GameSession(library, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: !snapshot && options.Script is null, adsOn: options.Ads));
+        var cacheDir = CacheDir(options, dataDir);
+        var play = !snapshot && options.Script is null;
+        using var host = WindowHost.Open(
+            log,
+            assets,
+            library,
+            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play),
+            (lib, audio) => new GameSession(lib, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: play, adsOn: options.Ads));
         var code = 0;
         if (snapshot)
         {
@@ -138,7 +145,9 @@ public static class Launcher
         }
         else
         {
-            host.Play();
+            // The scenes' pictures in the order the scene files list them, the scene opened first first.
+            var lib = library.Result;
+            host.Play(() => lib.SceneNames.OrderBy(n => n == scene ? 0 : 1).SelectMany(n => lib.Inspect(n).Pictures).Select(p => p.Art));
         }
 
         if (options.DumpState != null && !StateDump.TryWrite(host.Session.Game, options.DumpState, stderr) && code == 0)
@@ -178,6 +187,13 @@ public static class Launcher
 
         return code;
     }
+
+    /// <summary>
+    /// Where rasterised pictures are kept: a test run with its own data folder keeps its own
+    /// cache there, leaving the player's alone; without any home, a cache of this run only.
+    /// </summary>
+    private static string CacheDir(HostOptions options, string dataDir) =>
+        Path.Combine(options.DataDir != null ? Path.Combine(dataDir, "cache") : DataDirectories.Cache() ?? Path.Combine(dataDir, "cache"), "raster");
 
     /// <summary>The art folder a picture given on the command line belongs to: the one it lies in, else the game's.</summary>
     private static string ArtFolderOf(string picture, string assets) =>

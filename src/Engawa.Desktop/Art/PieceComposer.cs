@@ -28,10 +28,10 @@ public sealed partial class PieceComposer
 
     public ArtFolder Folder => folder;
 
-    /// <summary>The composed picture as UTF-8 SVG text.</summary>
-    public byte[] Compose(string svgPath)
+    /// <summary>The composed picture as UTF-8 SVG text, with the size it declares.</summary>
+    public ComposedPicture Compose(string svgPath)
     {
-        var doc = ComposeDocument(svgPath);
+        var (doc, sources) = ComposeWithSources(svgPath);
         var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), OmitXmlDeclaration = true, Indent = false };
         using var buffer = new MemoryStream();
         using (var writer = XmlWriter.Create(buffer, settings))
@@ -39,15 +39,38 @@ public sealed partial class PieceComposer
             doc.Save(writer);
         }
 
-        return buffer.ToArray();
+        var (width, height) = DeclaredSize(doc.Root!);
+        return new ComposedPicture(buffer.ToArray(), width, height, sources);
     }
 
-    public XDocument ComposeDocument(string svgPath)
+    /// <summary>The picture's width and height in pixels, from its size or else its view box; 0 when it gives neither.</summary>
+    private static (float Width, float Height) DeclaredSize(XElement svg)
+    {
+        static float Length(string? value) =>
+            value != null && float.TryParse(value.Trim().TrimEnd('x', 'p').Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && v > 0 ? v : 0f;
+
+        var width = Length((string?)svg.Attribute("width"));
+        var height = Length((string?)svg.Attribute("height"));
+        var box = ((string?)svg.Attribute("viewBox"))?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+        if (box is { Length: 4 })
+        {
+            width = width > 0 ? width : Length(box[2]);
+            height = height > 0 ? height : Length(box[3]);
+        }
+
+        return (width, height);
+    }
+
+    public XDocument ComposeDocument(string svgPath) => ComposeWithSources(svgPath).Document;
+
+    /// <summary>The composed document, and every file it was made from (the picture, its pieces, embedded images).</summary>
+    private (XDocument Document, IReadOnlyList<string> Sources) ComposeWithSources(string svgPath)
     {
         var full = ArtFolder.RealPath(Path.GetFullPath(svgPath));
         var root = SvgFile.Load(full, folder.Relative(full));
-        new Composition(this, root).Run();
-        return root.Document;
+        var composition = new Composition(this, root);
+        composition.Run();
+        return (root.Document, composition.Sources);
     }
 
     [GeneratedRegex(@"url\(\s*(['""]?)([^)'""]*)\1\s*\)")]
@@ -67,6 +90,7 @@ public sealed partial class PieceComposer
         private readonly HashSet<string> ids = new(StringComparer.Ordinal);
         private readonly List<(string File, string Id)> active = new();
         private readonly Dictionary<string, string> prefixes = new(StringComparer.Ordinal);
+        private readonly List<string> sources = new();
         private XElement? defs;
 
         public Composition(PieceComposer owner, SvgFile root)
@@ -74,12 +98,15 @@ public sealed partial class PieceComposer
             this.owner = owner;
             this.root = root;
             files[root.Path] = root;
+            sources.Add(root.Path);
             foreach (var id in root.Ids)
             {
                 ids.Add(id);
                 origin[id] = $"{root.Name}#{id}";
             }
         }
+
+        public IReadOnlyList<string> Sources => sources;
 
         public void Run()
         {
@@ -201,6 +228,7 @@ public sealed partial class PieceComposer
                 throw new ArtCompositionException($"{context.Name}: the image '{value}' ({owner.folder.Relative(path)}) does not exist");
             }
 
+            sources.Add(path);
             return $"data:{mime};base64,{Convert.ToBase64String(File.ReadAllBytes(path))}";
         }
 
@@ -226,6 +254,7 @@ public sealed partial class PieceComposer
             }
 
             files[path] = file;
+            sources.Add(path);
             return file;
         }
 

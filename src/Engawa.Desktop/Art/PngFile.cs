@@ -2,15 +2,30 @@ using SkiaSharp;
 
 namespace Engawa.Desktop.Art;
 
+/// <summary>PNG files to and from premultiplied pixels.</summary>
 public static class PngFile
 {
     public static void Write(RasterImage image, string path)
     {
-        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(image.Pixels, 0, bitmap.GetPixels(), image.Pixels.Length);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var pixmap = new SKPixmap(info, image.Address, info.RowBytes);
+        using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidDataException($"{path} could not be encoded");
         using var file = File.Create(path);
         data.SaveTo(file);
+    }
+
+    public static RasterImage Decode(string path)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"unreadable picture '{path}'");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var image = new RasterImage(info.Width, info.Height);
+        var result = codec.GetPixels(info, image.Address);
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        {
+            image.Dispose();
+            throw new InvalidDataException($"unreadable picture '{path}': {result}");
+        }
+
+        return image;
     }
 }

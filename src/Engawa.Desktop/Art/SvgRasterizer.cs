@@ -5,85 +5,54 @@ using Svg.Skia.TypefaceProviders;
 namespace Engawa.Desktop.Art;
 
 /// <summary>
-/// Turns picture files into straight-alpha RGBA pixels. An SVG is drawn with the
-/// bundled font served first (the native assets have no system font lookup);
-/// a PNG of the same name takes precedence over the SVG.
+/// Draws composed SVG text into premultiplied RGBA pixels (Skia's fast path; the
+/// window blends them as premultiplied). Text uses the bundled font, served first
+/// because the native assets have no system font lookup. Safe on many threads.
 /// </summary>
 public sealed class SvgRasterizer
 {
-    private readonly string artDir;
     private readonly PieceComposer composer;
-    private readonly byte[] fontRegular;
-    private readonly byte[] fontBold;
+    private readonly BundledFonts fonts;
 
     /// <param name="artFolder">where pieces are looked up, when not the assets' own art folder</param>
     public SvgRasterizer(string assetsDir, Action<string> log, string? artFolder = null)
     {
-        artDir = artFolder ?? Path.Combine(assetsDir, "art");
-        composer = new PieceComposer(new ArtFolder(artDir), log);
-        fontRegular = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf"));
-        fontBold = File.ReadAllBytes(Path.Combine(assetsDir, "fonts", "NotoSerif-Bold.ttf"));
+        composer = new PieceComposer(new ArtFolder(artFolder ?? Path.Combine(assetsDir, "art")), log);
+        fonts = BundledFonts.Load(Path.Combine(assetsDir, "fonts"), log);
     }
 
-    /// <summary>Pixels of one picture; <paramref name="scaleFor"/> picks the scale from the size the file declares.</summary>
-    public RasterImage Rasterize(string art, Func<float, float, float> scaleFor)
-    {
-        var png = Path.Combine(artDir, art + ".png");
-        if (File.Exists(png))
-        {
-            return DecodePng(png);
-        }
+    public PieceComposer Composer => composer;
 
-        return RasterizeFile(Path.Combine(artDir, art + ".svg"), scaleFor);
-    }
+    /// <summary>Pixels of one SVG file of the art folder, composed; <paramref name="scale"/> multiplies the size it declares.</summary>
+    public RasterImage RasterizeFile(string svgPath, float scale) => Rasterize(composer.Compose(svgPath).Svg, scale, svgPath);
 
-    /// <summary>Pixels of one SVG file; <paramref name="scale"/> multiplies the size it declares.</summary>
-    /// <summary>The largest side of a drawn picture; a file that declares more is refused rather than filling the memory.</summary>
-    public const int MaxSide = 16384;
-
-    public RasterImage RasterizeFile(string svgPath, float scale) => RasterizeFile(svgPath, (_, _) => scale);
-
-    private RasterImage RasterizeFile(string svgPath, Func<float, float, float> scaleFor)
+    /// <summary>Pixels of composed SVG text; <paramref name="name"/> names it in errors.</summary>
+    public RasterImage Rasterize(byte[] composedSvg, float scale, string name)
     {
         using var svg = new SKSvg();
-        svg.Settings.TypefaceProviders ??= new List<ITypefaceProvider>();
-        svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontBold)));
-        svg.Settings.TypefaceProviders.Insert(0, new CustomTypefaceProvider(SKData.CreateCopy(fontRegular)));
-        using var composed = new MemoryStream(composer.Compose(svgPath));
-        var picture = svg.Load(composed) ?? throw new InvalidDataException($"unreadable picture '{svgPath}'");
+        fonts.Serve(svg);
+        using var stream = new MemoryStream(composedSvg, writable: false);
+        var picture = svg.Load(stream) ?? throw new InvalidDataException($"unreadable picture '{name}'");
         var bounds = picture.CullRect;
-        var scale = scaleFor(bounds.Width, bounds.Height);
-        if (!(bounds.Width * scale <= MaxSide && bounds.Height * scale <= MaxSide))
-        {
-            throw new InvalidDataException($"'{svgPath}' is larger than {MaxSide} pixels a side ({bounds.Width} x {bounds.Height} at scale {scale})");
-        }
-
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var image = new RasterImage(width, height);
+        try
         {
-            canvas.Clear(SKColors.Transparent);
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, image.Address, info.RowBytes)
+                ?? throw new InvalidDataException($"picture '{name}' of {width} × {height} cannot be drawn");
+            var canvas = surface.Canvas;
             canvas.Scale(scale);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
+            canvas.Flush();
+            return image;
         }
-
-        return new RasterImage(width, height, bitmap.Bytes);
-    }
-
-    private static RasterImage DecodePng(string path)
-    {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"unreadable picture '{path}'");
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        catch
         {
-            throw new InvalidDataException($"unreadable picture '{path}': {result}");
+            image.Dispose();
+            throw;
         }
-
-        return new RasterImage(info.Width, info.Height, bitmap.Bytes);
     }
 }

@@ -17,6 +17,9 @@ public static class DataDirectories
     public static string? State(Func<string, string?>? env = null, Func<string?>? accountHome = null) =>
         Resolve(env ?? Environment.GetEnvironmentVariable, accountHome ?? AccountHome.Find, "XDG_STATE_HOME", ".local/state", windows: Path.Combine("Engawa", "logs"));
 
+    public static string? Cache(Func<string, string?>? env = null, Func<string?>? accountHome = null) =>
+        Resolve(env ?? Environment.GetEnvironmentVariable, accountHome ?? AccountHome.Find, "XDG_CACHE_HOME", ".cache", windows: Path.Combine("Engawa", "cache"));
+
     public static string? Config(Func<string, string?>? env = null, Func<string?>? accountHome = null) =>
         Resolve(env ?? Environment.GetEnvironmentVariable, accountHome ?? AccountHome.Find, "XDG_CONFIG_HOME", ".config", windows: "Engawa");
 

@@ -28,7 +28,16 @@ public sealed class HostLog : ILog, IDisposable
 
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Writes one line; safe from the threads that prepare pictures.</summary>
     public void Line(string text)
+    {
+        lock (lines)
+        {
+            Write(text);
+        }
+    }
+
+    private void Write(string text)
     {
         lines.Add(text);
         var printed = OneLine(text);

@@ -7,23 +7,128 @@ namespace Engawa.Desktop.Window;
 /// <summary>
 /// Draws the element tree: every shown element's picture or fill, clipped by
 /// its clipping ancestors (only the room panels inside the room window are drawn).
+/// One walk of the tree lists what a frame draws; the pictures it needs are
+/// uploaded, then the list is drawn. Pictures are premultiplied, and so is every
+/// colour drawn over them. A fade over a still scene is drawn through
+/// <see cref="FadeComposite"/>, at the cost of one full-window texture a frame.
 /// </summary>
-public sealed class Renderer
+public sealed class Renderer : IDisposable
 {
     private readonly Textures textures;
+    private readonly List<DrawCommand> commands = new();
+    private readonly List<string> wanted = new();
+    private readonly FadeComposite fade;
 
-    public Renderer(Textures textures) => this.textures = textures;
-
-    public void Draw(Scene scene, Letterbox box, bool outlineControls)
+    public Renderer(Textures textures)
     {
-        Draw(scene.Root, box, 0f, 0f, Layout.Canvas);
-        if (outlineControls)
+        this.textures = textures;
+        fade = new FadeComposite(this);
+    }
+
+    /// <summary>The pictures a draw of <paramref name="scene"/> would show now that are not on the GPU (no GPU work: any thread, while the main thread is not drawing).</summary>
+    public IReadOnlyList<string> PicturesShown(Scene scene)
+    {
+        List(scene);
+        return wanted.ToArray();
+    }
+
+    /// <summary>Lists what <paramref name="scene"/> shows and uploads the pictures that are not on the GPU yet; call before <see cref="BeginDrawing"/>.</summary>
+    public void Prepare(Scene scene)
+    {
+        List(scene);
+        if (wanted.Count > 0)
         {
-            OutlineControls(scene, box);
+            textures.Ensure(wanted);
         }
     }
 
-    private void Draw(Element e, Letterbox box, float ox, float oy, Rect clip)
+    /// <summary>Draws what <see cref="Prepare"/> listed, into the window (between raylib's begin and end of drawing).</summary>
+    public void DrawWindow(Scene scene, Letterbox box, int width, int height, Color background, bool outlineControls)
+    {
+        textures.SetDrawScale(box.Scale);
+        if (outlineControls || !fade.TryDraw(commands, box, width, height, background))
+        {
+            Raylib.ClearBackground(background);
+            Execute(commands, box, skip: -1);
+        }
+
+        if (outlineControls)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            OutlineControls(scene, box);
+            Raylib.EndBlendMode();
+        }
+
+        textures.EndFrame();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> listed into the current target, as it is (snapshots).</summary>
+    public void DrawPlain(Letterbox box)
+    {
+        textures.SetDrawScale(box.Scale);
+        Execute(commands, box, skip: -1);
+        textures.EndFrame();
+    }
+
+    public void Dispose() => fade.Dispose();
+
+    /// <summary>Draws the commands but the one at <paramref name="skip"/>.</summary>
+    internal void Execute(List<DrawCommand> list, Letterbox box, int skip)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (i == skip)
+            {
+                continue;
+            }
+
+            var c = list[i];
+            if (c.IsFill)
+            {
+                Raylib.DrawRectangleRec(ScreenRect(c.Visible, box), ToColor(c.Colour));
+            }
+            else if (textures.TryGet(c.Art!, out var texture) && !(textures.UniformColour(c.Art!) is { A: <= 0f }))
+            {
+                // A clear picture (a cover at rest) is not drawn: blending nothing over a panel still costs its every pixel.
+                DrawClipped(texture, c.Rect, c.Visible, box, c.Colour);
+            }
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The colour an element of one colour shows: its fill, or its single-pixel picture under its tint; null for anything else.</summary>
+    internal Tint? UniformColour(DrawCommand c)
+    {
+        if (c.IsFill)
+        {
+            return c.Colour;
+        }
+
+        return textures.UniformColour(c.Art!) is { } p ? new Tint(p.R * c.Colour.R, p.G * c.Colour.G, p.B * c.Colour.B, p.A * c.Colour.A) : null;
+    }
+
+    internal bool TextureOf(DrawCommand c, out Texture2D texture) => textures.TryGet(c.Art!, out texture);
+
+    internal static Rectangle ScreenRect(Rect r, Letterbox box) =>
+        new(box.ScreenX(r.Left), box.ScreenY(r.Top), r.Width * box.Scale, r.Height * box.Scale);
+
+    /// <summary>The colour premultiplied by its alpha, as the premultiplied blend expects.</summary>
+    internal static Color ToColor(Tint t)
+    {
+        var a = Math.Clamp(t.A, 0f, 1f);
+        return new Color(Channel(t.R * a), Channel(t.G * a), Channel(t.B * a), Channel(a));
+    }
+
+    private void List(Scene scene)
+    {
+        commands.Clear();
+        wanted.Clear();
+        Walk(scene.Root, 0f, 0f, Layout.Canvas);
+    }
+
+    private void Walk(Element e, float ox, float oy, Rect clip)
     {
         if (!e.Shown)
         {
@@ -37,14 +142,19 @@ public sealed class Renderer
         if (!visible.IsEmpty)
         {
             var alpha = e.Tint.DrawAlpha;
-            if (e.Picture is { } picture && alpha > 0f && textures.TryGet(picture.Art, out var texture))
+            if (e.Picture is { } picture && alpha > 0f)
             {
-                DrawClipped(texture, rect, visible, box, e.Tint);
+                if (!textures.IsLoaded(picture.Art))
+                {
+                    wanted.Add(picture.Art);
+                }
+
+                commands.Add(new DrawCommand(picture.Art, e.Tint with { A = alpha }, rect, visible));
             }
 
             if (e.Fill is { } fill && fill.DrawAlpha * alpha > 0f)
             {
-                Raylib.DrawRectangleRec(ScreenRect(visible, box), ToColor(fill with { A = fill.DrawAlpha * alpha }));
+                commands.Add(new DrawCommand(null, fill with { A = fill.DrawAlpha * alpha }, rect, visible));
             }
         }
 
@@ -57,7 +167,7 @@ public sealed class Renderer
         var children = e.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Draw(children[i], box, wx, wy, inner);
+            Walk(children[i], wx, wy, inner);
         }
     }
 
@@ -67,17 +177,13 @@ public sealed class Renderer
         var sx = texture.Width / rect.Width;
         var sy = texture.Height / rect.Height;
         var src = new Rectangle((visible.Left - rect.Left) * sx, (rect.Top - visible.Top) * sy, visible.Width * sx, visible.Height * sy);
-        Raylib.DrawTexturePro(texture, src, ScreenRect(visible, box), Vector2.Zero, 0f, ToColor(tint with { A = tint.DrawAlpha }));
+        Raylib.DrawTexturePro(texture, src, ScreenRect(visible, box), Vector2.Zero, 0f, ToColor(tint));
     }
 
-    private static Rectangle ScreenRect(Rect r, Letterbox box) =>
-        new(box.ScreenX(r.Left), box.ScreenY(r.Top), r.Width * box.Scale, r.Height * box.Scale);
+    private static Color Premultiplied(byte r, byte g, byte b, byte a) =>
+        new((byte)((r * a) / 255), (byte)((g * a) / 255), (byte)((b * a) / 255), a);
 
-    private static Color ToColor(Tint t) => new(
-        (byte)Math.Clamp((int)MathF.Round(t.R * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(t.G * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(t.B * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(t.A * 255f), 0, 255));
+    private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static void OutlineControls(Scene scene, Letterbox box)
     {
@@ -97,8 +203,8 @@ public sealed class Renderer
             }
 
             var screen = ScreenRect(r, box);
-            Raylib.DrawRectangleLinesEx(screen, MathF.Max(2f, 3f * box.Scale), new Color(201, 162, 58, 230));
-            Raylib.DrawRectangleLinesEx(new Rectangle(screen.X + 3, screen.Y + 3, screen.Width - 6, screen.Height - 6), 1f, new Color(43, 38, 32, 200));
+            Raylib.DrawRectangleLinesEx(screen, MathF.Max(2f, 3f * box.Scale), Premultiplied(201, 162, 58, 230));
+            Raylib.DrawRectangleLinesEx(new Rectangle(screen.X + 3, screen.Y + 3, screen.Width - 6, screen.Height - 6), 1f, Premultiplied(43, 38, 32, 200));
         }
     }
 }

@@ -1,95 +1,314 @@
 using System.Collections.Concurrent;
 using Engawa.Desktop.Art;
+using Engawa.Frame;
 using Raylib_cs;
 
 namespace Engawa.Desktop.Window;
 
 /// <summary>
-/// Every picture as a GPU texture. Pictures are rasterised in parallel on worker
-/// threads; only the main thread talks to the GPU, uploading each as it is ready
-/// while a progress bar is drawn.
+/// The pictures on the GPU. A picture is uploaded when a frame is about to show
+/// it (from the raster cache, or drawn at once when it is not there yet), and the
+/// least recently shown are released when the textures outgrow their budget, so
+/// memory follows what is on screen, not how much art there is. Background
+/// threads meanwhile make sure every picture is in the cache. Only the main
+/// thread talks to the GPU.
 /// </summary>
 public sealed class Textures : IDisposable
 {
-    /// <summary>Pictures up to this size are rasterised at twice their size, so icons stay sharp when drawn larger.</summary>
-    private const int SmallPicture = 256;
+    /// <summary>Room for the current view and a score of neighbours besides the bar, items and screen furniture.</summary>
+    public const long DefaultBudgetBytes = 48L * 1024 * 1024;
 
-    private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> loaded = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> failed = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, RasterImage> staged = new(StringComparer.Ordinal);
+    private readonly PictureSource source;
+    private readonly Action<string> log;
+    private readonly long budgetBytes;
+    private readonly List<string> evict = new();
+    private long useClock;
+    private bool shrinking;
+    private volatile bool preparing;
+
+    public Textures(PictureSource source, Action<string> log, long budgetBytes = DefaultBudgetBytes)
+    {
+        this.source = source;
+        this.log = log;
+        this.budgetBytes = budgetBytes;
+    }
 
     public int Count => loaded.Count;
 
-    private static float ScaleFor(float width, float height) => width <= SmallPicture && height <= SmallPicture ? 2f : 1f;
+    /// <summary>Bytes the GPU holds for the uploaded pictures (mipmaps included).</summary>
+    public long ResidentBytes { get; private set; }
 
-    public bool TryGet(string art, out Texture2D texture) => loaded.TryGetValue(art, out texture);
+    /// <summary>How many pictures had to be drawn (were not in the cache) so far.</summary>
+    public int Drawn => source.Drawn;
 
-    /// <summary>Rasterises and uploads every picture; <paramref name="progress"/> is called on the main thread between uploads.</summary>
-    public void LoadAll(SvgRasterizer rasterizer, IReadOnlyCollection<string> art, Action<int, int> progress, Action<string> log)
+    /// <summary>True while the background threads are still filling the cache.</summary>
+    public bool Preparing => preparing;
+
+    /// <summary>
+    /// The window's scale of the canvas. Mipmaps are sampled (trilinear) only while
+    /// large pictures are drawn smaller than they were rasterised: at full size the
+    /// plain filter looks the same and costs a software renderer far less.
+    /// </summary>
+    public void SetDrawScale(float scale)
     {
-        var ready = new BlockingCollection<(string Art, RasterImage? Image, string? Error)>();
-        var work = Task.Run(() =>
+        var shrink = scale < 0.999f;
+        if (shrink == shrinking)
         {
-            Parallel.ForEach(art, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) }, a =>
-            {
-                try
-                {
-                    ready.Add((a, rasterizer.Rasterize(a, ScaleFor), null));
-                }
-                catch (Exception ex)
-                {
-                    ready.Add((a, null, ex.Message));
-                }
-            });
-            ready.CompleteAdding();
-        });
+            return;
+        }
 
-        var done = 0;
-        progress(0, art.Count);
-        foreach (var (a, image, error) in ready.GetConsumingEnumerable())
+        shrinking = shrink;
+        foreach (var e in loaded.Values)
         {
-            done++;
-            if (image is null)
-            {
-                log($"picture '{a}' could not be drawn: {error}");
-            }
-            else
-            {
-                loaded[a] = Upload(image);
-            }
+            Raylib.SetTextureFilter(e.Texture, FilterFor(e.Texture));
+        }
+    }
 
-            if (done % 8 == 0 || done == art.Count)
+    public bool TryGet(string art, out Texture2D texture)
+    {
+        if (loaded.TryGetValue(art, out var e))
+        {
+            e.LastUse = useClock;
+            texture = e.Texture;
+            return true;
+        }
+
+        texture = default;
+        return false;
+    }
+
+    public bool IsLoaded(string art) => loaded.ContainsKey(art) || failed.ContainsKey(art);
+
+    /// <summary>Uploads every picture of <paramref name="art"/> not yet on the GPU, decoding or drawing them in parallel.</summary>
+    public void Ensure(IReadOnlyList<string> art)
+    {
+        var wanted = new List<string>();
+        foreach (var a in art)
+        {
+            if (!IsLoaded(a) && !wanted.Contains(a))
             {
-                progress(done, art.Count);
+                wanted.Add(a);
             }
         }
 
-        work.Wait();
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
+        var images = new RasterImage?[wanted.Count];
+        Parallel.For(0, wanted.Count, i => images[i] = staged.TryRemove(wanted[i], out var early) ? early : LoadOrFail(wanted[i]));
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            if (images[i] is { } image)
+            {
+                using (image)
+                {
+                    var texture = Upload(image);
+                    var bytes = image.ChainByteCount;
+                    loaded[wanted[i]] = new Entry(texture, bytes, image.Width * image.Height == 1 ? Colour(image.Pixels) : null) { LastUse = useClock };
+                    ResidentBytes += bytes;
+                }
+            }
+        }
+    }
+
+    /// <summary>Reads pictures ahead of the frame that shows them, on this thread and the pool's (no GPU work).</summary>
+    public void Stage(IReadOnlyList<string> art) =>
+        Parallel.ForEach(art, a =>
+        {
+            if (LoadOrFail(a) is { } image && !staged.TryAdd(a, image))
+            {
+                image.Dispose();
+            }
+        });
+
+    /// <summary>
+    /// Ends a drawn frame: the pictures it showed count as just used, and the
+    /// least recently used of the rest are released while over budget.
+    /// </summary>
+    public void EndFrame()
+    {
+        useClock++;
+        if (ResidentBytes <= budgetBytes)
+        {
+            return;
+        }
+
+        evict.Clear();
+        foreach (var (art, e) in loaded)
+        {
+            if (e.LastUse < useClock - 1)
+            {
+                evict.Add(art);
+            }
+        }
+
+        evict.Sort((a, b) => loaded[a].LastUse.CompareTo(loaded[b].LastUse));
+        foreach (var art in evict)
+        {
+            if (ResidentBytes <= budgetBytes)
+            {
+                break;
+            }
+
+            var e = loaded[art];
+            Raylib.UnloadTexture(e.Texture);
+            ResidentBytes -= e.Bytes;
+            loaded.Remove(art);
+        }
+    }
+
+    /// <summary>
+    /// Fills the cache with every picture of <paramref name="art"/>, in its order, on
+    /// background threads (the list itself is made there too); <see cref="Preparing"/>
+    /// tells when they are done.
+    /// </summary>
+    public void PrepareInBackground(Func<IEnumerable<string>> art, int threads)
+    {
+        var list = new Lazy<ConcurrentQueue<string>>(() => new ConcurrentQueue<string>(art().Distinct(StringComparer.Ordinal)));
+        var running = Math.Max(1, threads);
+        preparing = true;
+        for (var t = 0; t < Math.Max(1, threads); t++)
+        {
+            var worker = new Thread(() =>
+            {
+                var queue = list.Value;
+                while (queue.TryDequeue(out var a))
+                {
+                    if (failed.ContainsKey(a))
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        if (source.Prepare(a))
+                        {
+                            // Drawing a detailed picture leaves tens of megabytes of garbage, much of it in the
+                            // large-object heap that only a full collection frees: collect it now, so that the
+                            // peak stays that of one picture per thread, not of all the garbage so far.
+                            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                        }
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+                    {
+                        Fail(a, ex);
+                    }
+                }
+
+                if (Interlocked.Decrement(ref running) == 0)
+                {
+                    source.Finish();
+                    preparing = false;
+                }
+            })
+            {
+                IsBackground = true,
+                Name = "picture preparation",
+                Priority = ThreadPriority.BelowNormal,
+            };
+            worker.Start();
+        }
     }
 
     public void Dispose()
     {
-        foreach (var t in loaded.Values)
+        if (!preparing)
         {
-            Raylib.UnloadTexture(t);
+            source.Finish();
+        }
+
+        foreach (var e in loaded.Values)
+        {
+            Raylib.UnloadTexture(e.Texture);
         }
 
         loaded.Clear();
+        ResidentBytes = 0;
+        foreach (var image in staged.Values)
+        {
+            image.Dispose();
+        }
+
+        staged.Clear();
     }
 
-    private static unsafe Texture2D Upload(RasterImage image)
+    private RasterImage? LoadOrFail(string art)
     {
-        fixed (byte* pixels = image.Pixels)
+        try
         {
-            var img = new Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(img);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            var image = source.Load(art);
+            image.BuildMipmaps();
+            return image;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Fail(art, ex);
+            return null;
+        }
+    }
+
+    private void Fail(string art, Exception ex)
+    {
+        if (failed.TryAdd(art, ex.Message))
+        {
+            log($"picture '{art}' could not be drawn: {ex.Message}");
+        }
+    }
+
+    /// <summary>Small pictures (drawn at twice their size for sharpness) are always shown smaller: they always use their mipmaps.</summary>
+    private TextureFilter FilterFor(Texture2D t) =>
+        t.Mipmaps <= 1 ? TextureFilter.Bilinear
+        : shrinking || (long)t.Width * t.Height <= SmallTexturePixels ? TextureFilter.Trilinear
+        : TextureFilter.Bilinear;
+
+    private const long SmallTexturePixels = 512 * 512;
+
+    private unsafe Texture2D Upload(RasterImage image)
+    {
+        var img = new Image
+        {
+            Data = (void*)image.Address,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = image.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(img);
+
+        // The mipmaps keep a picture legible when the window is smaller than the canvas.
+        Raylib.SetTextureFilter(texture, FilterFor(texture));
+        return texture;
+    }
+
+    /// <summary>The one colour of a single-pixel picture (straight, 0…1), or null for any other picture.</summary>
+    public Tint? UniformColour(string art) => loaded.TryGetValue(art, out var e) ? e.Colour : null;
+
+    private static Tint Colour(ReadOnlySpan<byte> premultiplied)
+    {
+        var a = premultiplied[3] / 255f;
+        return a <= 0f ? new Tint(0f, 0f, 0f, 0f) : new Tint(premultiplied[0] / 255f / a, premultiplied[1] / 255f / a, premultiplied[2] / 255f / a, a);
+    }
+
+    private sealed class Entry
+    {
+        public Entry(Texture2D texture, long bytes, Tint? colour)
+        {
+            Texture = texture;
+            Bytes = bytes;
+            Colour = colour;
+        }
+
+        public Texture2D Texture { get; }
+
+        public Tint? Colour { get; }
+
+        public long Bytes { get; }
+
+        public long LastUse { get; set; }
     }
 }

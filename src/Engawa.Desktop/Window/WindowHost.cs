@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engawa.Desktop.Art;
-using Engawa.Desktop.Audio;
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
 using Engawa.Frame;
@@ -11,34 +10,40 @@ namespace Engawa.Desktop.Window;
 /// <summary>
 /// The game in a raylib window: resizable, letterboxed, clicks become taps.
 /// It runs the frame logic on every pass but draws only when something on
-/// screen changed. All raylib calls stay on this thread.
+/// screen changed. The first scene shows as soon as its own pictures are
+/// ready; the rest are prepared behind it. All raylib calls stay on this thread.
 /// </summary>
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const double PollSeconds = 0.002;
 
+    /// <summary>The bars around the letterboxed canvas.</summary>
+    private static readonly Color Background = new(20, 18, 16, 255);
+
     private readonly HostLog log;
-    private readonly Textures textures = new();
-    private RaylibAudio? audio;
+    private readonly Textures textures;
     private readonly Renderer renderer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly List<InputEvent> input = new();
+    private readonly RaylibCaptures captures;
     private readonly string screenshotDir;
+    private LateAudio? audio;
     private double lastFrame;
     private long drawnVersion = -1;
     private Scene? drawnScene;
     private int drawnWidth;
     private int drawnHeight;
     private bool drawnOutline;
+    private bool shown;
     private MouseCursor cursor = MouseCursor.Default;
-    private string? captureDir;
 
-    private WindowHost(HostLog log, string dataDir, bool hidden)
+    private WindowHost(HostLog log, string dataDir, Renderer renderer, Textures textures, bool hidden)
     {
         this.log = log;
+        this.textures = textures;
+        this.renderer = renderer;
         screenshotDir = Path.Combine(dataDir, "screenshots");
-        renderer = new Renderer(textures);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (hidden)
@@ -47,23 +52,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-
-        // raylib saves its own F12 capture into the working folder it finds at start; point it at a
-        // private folder, so that the capture can be discarded and one press gives one screenshot.
-        captureDir = Path.Combine(Path.GetTempPath(), $"engawa-capture-{Environment.ProcessId}");
-        var cwd = Environment.CurrentDirectory;
-        try
-        {
-            Directory.CreateDirectory(captureDir);
-            Environment.CurrentDirectory = captureDir;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            captureDir = null;
-        }
-
-        Raylib.InitWindow((int)Layout.CanvasWidth, (int)Layout.CanvasHeight, "Engawa");
-        Environment.CurrentDirectory = cwd;
+        captures = RaylibCaptures.InitWindow(screenshotDir, () => Raylib.InitWindow((int)Layout.CanvasWidth, (int)Layout.CanvasHeight, "Engawa"));
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its own frames, polling input several times a frame in between.
@@ -74,28 +63,64 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public IReadOnlyList<string> LogLines => log.Lines;
 
-    /// <summary>Opens the window, prepares every picture behind a progress bar, then builds the session.</summary>
-    public static WindowHost Open(HostLog log, SceneLibrary library, string dataDir, bool hidden, bool withSound, Func<IAudioOut, GameSession> session)
+    /// <summary>How the window is opened: where the game's files go, and what it starts with.</summary>
+    /// <param name="FirstFrameEarly">Run the scene's first frame, and load the pictures it shows, while the window opens (play; scripts start at frame 0).</param>
+    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly);
+
+    /// <summary>
+    /// Opens the window and builds the session. While raylib opens the window
+    /// (main thread), the scenes load and the first scene's pictures are read
+    /// on other threads; the rest come as frames need them.
+    /// </summary>
+    public static WindowHost Open(HostLog log, string assetsDir, Task<SceneLibrary> scenes, Settings settings, Func<SceneLibrary, IAudioOut, GameSession> session)
     {
-        var host = new WindowHost(log, dataDir, hidden);
-        var rasterizer = new SvgRasterizer(library.AssetsDir, log.Line);
-        var sound = withSound ? Task.Run(() => RaylibAudio.Render()) : null;
-        host.textures.LoadAll(rasterizer, library.UsedArt, host.DrawProgress, log.Line);
-        host.audio = sound is null ? null : RaylibAudio.Open(log, sound.Result);
-        host.Session = session(host.audio ?? (IAudioOut)Silent.Instance);
+        var cache = new RasterCache(settings.CacheDir, log.Line);
+        var textures = new Textures(new PictureSource(assetsDir, cache, log.Line), log.Line);
+        var renderer = new Renderer(textures);
+        var audio = settings.WithSound ? new LateAudio(log) : null;
+        var ready = Task.Run(() =>
+        {
+            var s = session(scenes.GetAwaiter().GetResult(), audio ?? (IAudioOut)Silent.Instance);
+            if (settings.FirstFrameEarly)
+            {
+                s.Step();
+                textures.Stage(renderer.PicturesShown(s.Game.Scene));
+            }
+
+            return s;
+        });
+        var host = new WindowHost(log, settings.DataDir, renderer, textures, settings.Hidden) { audio = audio };
+        try
+        {
+            host.Session = ready.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+
+        if (!settings.FirstFrameEarly)
+        {
+            audio?.Begin();
+        }
+
         host.lastFrame = host.clock.Elapsed.TotalSeconds;
         return host;
     }
 
     /// <summary>Plays until the window is closed, or the process is asked to stop.</summary>
-    public void Play()
+    /// <param name="allArt">Every picture of the game, most needed first (made on a background thread).</param>
+    public void Play(Func<IEnumerable<string>> allArt)
     {
         var stop = false;
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+        var loading = new LoadingSteps(log, textures, audio, allArt);
         while (!stop && !Raylib.WindowShouldClose())
         {
             Pass(CollectedInput());
+            loading.Advance(shown, Session.Game.Scene.Name);
         }
 
         Session.Quit();
@@ -130,15 +155,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
             throw ScriptError.Bad($"snapshot cannot be written to {file}: {ex.Message}");
         }
 
+        var scene = Session.Game.Scene;
+        renderer.Prepare(scene);
         var target = Raylib.LoadRenderTexture((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
-        renderer.Draw(Session.Game.Scene, Letterbox.For((int)Layout.CanvasWidth, (int)Layout.CanvasHeight), outlineControls: false);
+        renderer.DrawPlain(Letterbox.For((int)Layout.CanvasWidth, (int)Layout.CanvasHeight));
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
 
-        // Blending leaves the texture's own alpha below 1 where overlays are translucent; the window shows it opaque.
+        // The window shows the canvas opaque; the texture's own alpha is not part of the picture.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
@@ -152,20 +179,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        renderer.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
-        DiscardRaylibCaptures();
-        if (captureDir != null)
-        {
-            try
-            {
-                Directory.Delete(captureDir);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // A leftover empty temporary folder is harmless.
-            }
-        }
+        captures.Discard();
     }
 
     private ReadOnlySpan<InputEvent> CollectedInput() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(input);
@@ -237,15 +254,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
+            renderer.Prepare(scene);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(20, 18, 16, 255));
-            renderer.Draw(scene, Letterbox.For(width, height), outline);
+            renderer.DrawWindow(scene, Letterbox.For(width, height), width, height, Background, outline);
             Raylib.EndDrawing();
+            captures.AfterDraw();
             drawnScene = scene;
             drawnVersion = scene.Version;
             drawnWidth = width;
             drawnHeight = height;
             drawnOutline = outline;
+            shown = true;
         }
         else
         {
@@ -259,7 +278,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // click shorter than a frame is still seen (raylib keeps only the latest button state).
         for (var spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now); spare > 0; spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now))
         {
-            Raylib.WaitTime(Math.Min(spare, PollSeconds));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(spare, PollSeconds)));
             Raylib.PollInputEvents();
             CollectInput();
         }
@@ -281,7 +300,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void SaveScreenshot()
     {
-        DiscardRaylibCaptures();
         try
         {
             Directory.CreateDirectory(screenshotDir);
@@ -293,40 +311,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             log.Line($"screenshot could not be saved: {ex.Message}");
         }
-    }
 
-    private void DiscardRaylibCaptures()
-    {
-        if (captureDir is null || !Directory.Exists(captureDir))
-        {
-            return;
-        }
-
-        foreach (var f in Directory.EnumerateFiles(captureDir, "*.png"))
-        {
-            try
-            {
-                File.Delete(f);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next press; it is in a private temporary folder.
-            }
-        }
-    }
-
-    private void DrawProgress(int done, int total)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(30, 36, 51, 255));
-        var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var w = 480f * box.Scale;
-        var h = 14f * box.Scale;
-        var x = box.ScreenX(-240f);
-        var y = box.ScreenY(-20f);
-        Raylib.DrawRectangleLinesEx(new Rectangle(x - 3, y - 3, w + 6, h + 6), 2f, new Color(201, 162, 58, 255));
-        Raylib.DrawRectangleRec(new Rectangle(x, y, total == 0 ? w : w * done / total, h), new Color(245, 240, 228, 255));
-        Raylib.EndDrawing();
+        captures.Expect();
     }
 
     private static readonly (KeyboardKey Raylib, GameKey Game)[] KeyTable =

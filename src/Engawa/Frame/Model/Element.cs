@@ -121,8 +121,13 @@ public sealed class Element
     {
         if (tint != value)
         {
+            // An alpha past either end draws the same: a fade that has run out changes nothing on screen.
+            var looksDifferent = tint.DrawAlpha != value.DrawAlpha || tint with { A = 0f } != value with { A = 0f };
             tint = value;
-            Scene.Touch();
+            if (looksDifferent)
+            {
+                Scene.Touch();
+            }
         }
     }
 

@@ -1,0 +1,116 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Engawa.Bench.Startup;
+
+/// <summary>
+/// Processor use of the real window over a stretch of wall time, beside plain
+/// raylib loops in the same run: sitting on a view (against a naive loop that
+/// redraws every frame), ten seconds of passage fades and the title's fade
+/// (against a loop drawing one full-window texture every frame). The CPU column
+/// is the share of one core used during the stretch. Needs a display.
+/// </summary>
+[Config(typeof(Config))]
+public class CpuBenchmarks
+{
+    private const double Stretch = 10.0;
+
+    private string dataDir = "";
+    private int shot;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDir = Path.Combine(Programs.Scratch, "cpu");
+        ArtSets.Warm(ArtSets.Current, dataDir);
+    }
+
+    [Benchmark(Baseline = true, Description = "naive loop, redraw every frame")]
+    public void NaiveRedrawLoop() => Reference("redraw", nameof(NaiveRedrawLoop));
+
+    [Benchmark(Description = "loop drawing one full-window texture")]
+    public void OneTextureLoop() => Reference("texture", nameof(OneTextureLoop));
+
+    [Benchmark(Description = "game, idle on a view")]
+    public void IdleOnView() => Game(nameof(IdleOnView), "GameScene", new[] { "goto MAE", "frames 2" }, "wait 10");
+
+    [Benchmark(Description = "game, passage fades for 10 s")]
+    public void PassageFades() =>
+        Game(nameof(PassageFades), "GameScene", new[] { "goto NIWA", "frames 2" }, string.Join('\n', Enumerable.Repeat("goto NIWA\nframes 1\npress MoveManager.PushButtonBack\nwait 0.99", 10)));
+
+    [Benchmark(Description = "game, title's fade to the house (4 s)")]
+    public void TitleFade() => Game(nameof(TitleFade), "TitleScene", new[] { "wait 2.6" }, "press TitleManager.PushNewGame\nwait 4", seconds: 4.0);
+
+    private static void Reference(string mode, string method)
+    {
+        using var child = Child.Start(Programs.ReferenceWindow, new[] { mode });
+        child.WaitFor("ready");
+        Thread.Sleep(500);
+        var cpu = child.CpuSeconds();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(Stretch));
+        Measured.Add("cpu", method, "", 100.0 * (child.CpuSeconds() - cpu) / clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Plays <paramref name="setUp"/>, then measures the processor over <paramref name="measured"/>, through the window's script input.</summary>
+    private void Game(string method, string scene, string[] setUp, string measured, double seconds = Stretch)
+    {
+        // A fresh game each time (the title's fade needs no saved game), over the warm cache of the data folder.
+        foreach (var saved in Directory.GetFiles(dataDir, "progress.json*"))
+        {
+            File.Delete(saved);
+        }
+
+        using var child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", scene, "--script", "-" }, ArtSets.Environment(ArtSets.Current));
+        Sync(child, setUp);
+
+        // Let the start settle (the snapshot's file being written, the compiler's second pass over hot code).
+        Thread.Sleep(1000);
+
+        // Read the processor while the measured lines play, not across the snapshot that ends them.
+        var cpu = child.CpuSeconds();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var end = Send(child, new[] { measured });
+        Thread.Sleep(TimeSpan.FromSeconds(seconds - 0.1));
+        Measured.Add("cpu", method, "", 100.0 * (child.CpuSeconds() - cpu) / clock.Elapsed.TotalSeconds);
+        Await(end);
+        child.Input.Close();
+    }
+
+    private void Sync(Child child, IEnumerable<string> lines) => Await(Send(child, lines));
+
+    /// <summary>Sends the lines and then a snapshot, whose file tells when they have been played.</summary>
+    private string Send(Child child, IEnumerable<string> lines)
+    {
+        var file = Path.Combine(dataDir, $"sync-{shot++}.png");
+        foreach (var l in lines)
+        {
+            child.Input.WriteLine(l);
+        }
+
+        child.Input.WriteLine($"snapshot {file}");
+        child.Input.Flush();
+        return file;
+    }
+
+    private static void Await(string file)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (!File.Exists(file) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+        }
+    }
+
+    private sealed class Config : ProcessJob
+    {
+        public Config()
+            : base(3, new Measured.Column("cpu", "CPU % of a core", reference: c => c.Descriptor.WorkloadMethod.Name switch
+            {
+                nameof(IdleOnView) => nameof(NaiveRedrawLoop),
+                nameof(PassageFades) or nameof(TitleFade) => nameof(OneTextureLoop),
+                _ => null,
+            }))
+        {
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Engawa.Bench.Startup;
+
+/// <summary>Where the measured programs are: the game and the reference window, as built in Release.</summary>
+public static class Programs
+{
+    public static string Repository { get; } = FindRepository();
+
+    public static string Game => Built("src/Engawa.Desktop", "engawa.dll");
+
+    public static string ReferenceWindow => Built("bench/Engawa.Bench.Window", "engawa-bench-window.dll");
+
+    public static string Assets => Path.Combine(Repository, "assets");
+
+    /// <summary>A folder for the benchmarks' data, caches and generated art, kept between runs.</summary>
+    public static string Scratch { get; } = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "engawa-bench")).FullName;
+
+    private static string Built(string project, string dll)
+    {
+        var path = Path.Combine(Repository, project, "bin", "Release", "net10.0", dll);
+        return File.Exists(path) ? path : throw new FileNotFoundException($"{path} is not built; run the benchmarks with -c Release", path);
+    }
+
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Engawa.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("Engawa.sln not found above the benchmark program");
+    }
+}

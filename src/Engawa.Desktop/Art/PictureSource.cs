@@ -1,0 +1,113 @@
+namespace Engawa.Desktop.Art;
+
+/// <summary>
+/// The pixels of a picture of the game by its art name: a PNG of that name if an
+/// artist put one there, else the SVG composed with its pieces, read from the
+/// raster cache or drawn and stored there. A picture of one colour comes back as
+/// a single pixel. Safe on many threads.
+/// </summary>
+public sealed class PictureSource
+{
+    /// <summary>Pictures up to this size are drawn at twice their size, so icons stay sharp when shown larger.</summary>
+    private const float SmallPicture = 256f;
+
+    private readonly ArtFolder folder;
+    private readonly SvgRasterizer rasterizer;
+    private readonly RasterCache? cache;
+    private readonly RasterIndex? index;
+    private readonly Action<string> log;
+    private int drawn;
+    private int composed;
+
+    public PictureSource(string assetsDir, RasterCache? cache, Action<string> log)
+    {
+        rasterizer = new SvgRasterizer(assetsDir, log);
+        folder = rasterizer.Composer.Folder;
+        this.cache = cache;
+        index = cache?.Index;
+        this.log = log;
+    }
+
+    /// <summary>How many pictures were drawn from their SVG (not found in the cache) so far.</summary>
+    public int Drawn => drawn;
+
+    /// <summary>How many pictures were composed to find their cache entry (the index did not know them) so far.</summary>
+    public int Composed => composed;
+
+    public static float ScaleFor(float width, float height) => width > 0 && width <= SmallPicture && height > 0 && height <= SmallPicture ? 2f : 1f;
+
+    /// <summary>The picture's pixels; the caller owns (and disposes) them.</summary>
+    public RasterImage Load(string art)
+    {
+        var png = FileOf(art, ".png");
+        if (File.Exists(png))
+        {
+            return PngFile.Decode(png).Flattened();
+        }
+
+        if (cache != null && index?.Lookup(art) is { } known && cache.TryRead(known) is { } hit)
+        {
+            return hit;
+        }
+
+        var (composed, scale, key) = Compose(art);
+        return cache?.TryRead(key) ?? Draw(art, composed, scale, key);
+    }
+
+    /// <summary>Makes sure the picture is in the cache, drawing it if it is not (then true); nothing is decoded.</summary>
+    public bool Prepare(string art)
+    {
+        if (cache is null || File.Exists(FileOf(art, ".png")) || (index?.Lookup(art) is { } known && cache.Has(known)))
+        {
+            return false;
+        }
+
+        var (composed, scale, key) = Compose(art);
+        if (cache.Has(key))
+        {
+            return false;
+        }
+
+        Draw(art, composed, scale, key).Dispose();
+        return true;
+    }
+
+    /// <summary>Keeps what was learnt for the next start (the index), and drops cache entries nothing uses any more.</summary>
+    public void Finish()
+    {
+        cache?.SaveIndex();
+        cache?.Tidy(TimeSpan.FromDays(7));
+    }
+
+    private (ComposedPicture Composed, float Scale, RasterKey Key) Compose(string art)
+    {
+        var picture = rasterizer.Composer.Compose(FileOf(art, ".svg"));
+        Interlocked.Increment(ref composed);
+        var scale = ScaleFor(picture.Width, picture.Height);
+        var key = RasterCache.KeyOf(picture.Svg, scale);
+        index?.Record(art, key, picture.Sources);
+        return (picture, scale, key);
+    }
+
+    private RasterImage Draw(string art, ComposedPicture composed, float scale, RasterKey key)
+    {
+        var image = rasterizer.Rasterize(composed.Svg, scale, art).Flattened();
+        Interlocked.Increment(ref drawn);
+        cache?.Write(key, image);
+        return image;
+    }
+
+    /// <summary>The file of a picture; one that leads out of the art folder (through a link) is refused.</summary>
+    private string FileOf(string art, string extension)
+    {
+        var path = Path.Combine(folder.Root, art + extension);
+        var real = ArtFolder.RealPath(path);
+        if (!folder.Contains(real))
+        {
+            log($"picture {art}{extension} leads out of the art folder; refused");
+            throw new InvalidDataException($"{art}{extension} leads out of the art folder");
+        }
+
+        return real;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Engawa.Desktop.Art;
+
+/// <summary>
+/// What each picture was last drawn from: its cache key, and the length and
+/// time of every file it was composed of. While none of those files changed the
+/// key still holds, so a start finds a picture's cache entry with a few file
+/// checks instead of composing it again. A line that does not read is ignored.
+/// </summary>
+public sealed class RasterIndex
+{
+    /// <summary>A file written this recently may still be being saved; what was read of it is not remembered.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
+
+    private readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly string file;
+    private volatile bool changed;
+
+    private RasterIndex(string file) => this.file = file;
+
+    /// <summary>The entries the index points at: the live part of the cache.</summary>
+    public IEnumerable<RasterKey> Keys => entries.Values.Select(e => e.Key);
+
+    public static RasterIndex Load(string file)
+    {
+        var index = new RasterIndex(file);
+        try
+        {
+            foreach (var line in File.ReadLines(file))
+            {
+                var f = line.Split('\t');
+                if (f.Length < 5 || (f.Length - 2) % 3 != 0 || f[1].Length != 64)
+                {
+                    continue;
+                }
+
+                var stamps = new Stamp[(f.Length - 2) / 3];
+                var ok = true;
+                for (var i = 0; i < stamps.Length && ok; i++)
+                {
+                    ok = long.TryParse(f[3 + (3 * i)], out var length) & long.TryParse(f[4 + (3 * i)], out var ticks);
+                    stamps[i] = new Stamp(f[2 + (3 * i)], length, ticks);
+                }
+
+                if (ok && TryKey(f[1]) is { } key)
+                {
+                    index.entries[f[0]] = new Entry(key, stamps);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // No index yet, or none we can read: every picture is composed once to find its entry.
+        }
+
+        return index;
+    }
+
+    /// <summary>The key <paramref name="art"/> was drawn under, if none of its files changed since.</summary>
+    public RasterKey? Lookup(string art)
+    {
+        if (!entries.TryGetValue(art, out var e))
+        {
+            return null;
+        }
+
+        foreach (var s in e.Sources)
+        {
+            if (StampOf(s.Path) is not { } now || now != s)
+            {
+                return null;
+            }
+        }
+
+        return e.Key;
+    }
+
+    public void Record(string art, RasterKey key, IReadOnlyList<string> sources)
+    {
+        var stamps = new Stamp[sources.Count];
+        for (var i = 0; i < stamps.Length; i++)
+        {
+            if (StampOf(sources[i]) is not { } s || DateTime.UtcNow - new DateTime(s.Ticks, DateTimeKind.Utc) < Settling
+                || sources[i].AsSpan().IndexOfAny('\t', '\n', '\r') >= 0)
+            {
+                entries.TryRemove(art, out _);
+                return;
+            }
+
+            stamps[i] = s;
+        }
+
+        entries[art] = new Entry(key, stamps);
+        changed = true;
+    }
+
+    /// <summary>Writes the index if it changed; whole, under a temporary name renamed into place.</summary>
+    public void Save(Action<string> log)
+    {
+        if (!changed)
+        {
+            return;
+        }
+
+        changed = false;
+        var text = new StringBuilder();
+        foreach (var (art, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            text.Append(art).Append('\t').Append(e.Key.ToString());
+            foreach (var s in e.Sources)
+            {
+                text.Append('\t').Append(s.Path).Append('\t').Append(s.Length).Append('\t').Append(s.Ticks);
+            }
+
+            text.Append('\n');
+        }
+
+        var temp = $"{file}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(temp, text.ToString());
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"raster cache index {file} cannot be written ({ex.Message}); the next start composes every picture to find it");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Removed at the next start with the cache's other leftovers.
+            }
+        }
+    }
+
+    private static Stamp? StampOf(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? new Stamp(path, info.Length, info.LastWriteTimeUtc.Ticks) : null;
+    }
+
+    private static RasterKey? TryKey(string hex)
+    {
+        try
+        {
+            return new RasterKey(Convert.FromHexString(hex));
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    private readonly record struct Stamp(string Path, long Length, long Ticks);
+
+    private sealed record Entry(RasterKey Key, Stamp[] Sources);
+}
