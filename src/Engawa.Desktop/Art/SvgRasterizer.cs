@@ -11,6 +11,9 @@ namespace Engawa.Desktop.Art;
 /// </summary>
 public sealed class SvgRasterizer
 {
+    /// <summary>Far beyond any picture of the game, well inside what a texture may be.</summary>
+    public const int MaxSide = 16384;
+
     private readonly PieceComposer composer;
     private readonly BundledFonts fonts;
 
@@ -34,6 +37,11 @@ public sealed class SvgRasterizer
         using var stream = new MemoryStream(composedSvg, writable: false);
         var picture = svg.Load(stream) ?? throw new InvalidDataException($"unreadable picture '{name}'");
         var bounds = picture.CullRect;
+        if (!(bounds.Width * scale <= MaxSide && bounds.Height * scale <= MaxSide))
+        {
+            throw new InvalidDataException($"'{name}' is larger than {MaxSide} pixels a side ({bounds.Width} x {bounds.Height} at scale {scale})");
+        }
+
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         var image = new RasterImage(width, height);

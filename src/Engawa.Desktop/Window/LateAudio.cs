@@ -11,7 +11,7 @@ namespace Engawa.Desktop.Window;
 /// </summary>
 public sealed class LateAudio : IAudioOut, IDisposable
 {
-    private Task<(string Name, byte[] Wav)[]>? rendering;
+    private Task<RenderedSound[]>? rendering;
     private readonly HostLog log;
     private RaylibAudio? audio;
     private AudioClip? music;
@@ -45,7 +45,7 @@ public sealed class LateAudio : IAudioOut, IDisposable
             audio = RaylibAudio.Open(log, rendering.Result);
 
             // The clips are in raylib's buffers now (the music keeps its own); let the rendered copies go.
-            rendering = Task.FromResult(Array.Empty<(string, byte[])>());
+            rendering = Task.FromResult(Array.Empty<RenderedSound>());
             audio.SetMusic(music);
         }
 
