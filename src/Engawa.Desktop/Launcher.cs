@@ -127,11 +127,19 @@ public static class Launcher
         var snapshot = options.SnapshotView != null;
         var cacheDir = CacheDir(options, dataDir);
         var play = !snapshot && options.Script is null;
+
+        // The scenes' pictures in the order the scene files list them, the scene opened first first.
+        IEnumerable<string> AllArt()
+        {
+            var lib = library.Result;
+            return lib.SceneNames.OrderBy(n => n == scene ? 0 : 1).SelectMany(n => lib.Inspect(n).Pictures).Select(p => p.Art);
+        }
+
         using var host = WindowHost.Open(
             log,
             assets,
             library,
-            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play),
+            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt),
             (lib, audio) => new GameSession(lib, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: play, adsOn: options.Ads));
         var code = 0;
         if (snapshot)
@@ -145,9 +153,7 @@ public static class Launcher
         }
         else
         {
-            // The scenes' pictures in the order the scene files list them, the scene opened first first.
-            var lib = library.Result;
-            host.Play(() => lib.SceneNames.OrderBy(n => n == scene ? 0 : 1).SelectMany(n => lib.Inspect(n).Pictures).Select(p => p.Art));
+            host.Play();
         }
 
         if (options.DumpState != null && !StateDump.TryWrite(host.Session.Game, options.DumpState, stderr) && code == 0)

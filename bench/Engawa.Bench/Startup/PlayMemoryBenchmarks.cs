@@ -11,9 +11,8 @@ namespace Engawa.Bench.Startup;
 /// Needs a display (run under xvfb-run).
 /// </summary>
 [Config(typeof(Config))]
-public class PlayMemoryBenchmarks
+public class PlayMemoryBenchmarks : BesideEmptyWindow
 {
-    private Child? child;
     private string dataDir = "";
     private int walk;
 
@@ -30,18 +29,11 @@ public class PlayMemoryBenchmarks
         ArtSets.Warm(Art, dataDir);
     }
 
-    [Benchmark(Baseline = true, Description = "empty raylib window, first frame")]
-    public void EmptyWindow()
-    {
-        child = Child.Start(Programs.ReferenceWindow, new[] { "empty" });
-        child.WaitFor("ready");
-    }
-
     [Benchmark(Description = "game, every main-chapter view shown")]
     public void WalkMainChapter()
     {
         // The script comes line by line on standard input; a snapshot at the end tells when the walk is over.
-        child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", "GameScene", "--script", "-" }, ArtSets.Environment(Art));
+        var child = Child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", "GameScene", "--script", "-" }, ArtSets.Environment(Art));
         var done = Path.Combine(dataDir, $"walked-{walk++}.png");
         foreach (var view in MainChapter)
         {
@@ -58,30 +50,15 @@ public class PlayMemoryBenchmarks
         }
     }
 
+    protected override string Parameters => $"Art={Art}";
+
     [IterationCleanup]
-    public void Stop()
-    {
-        if (child is null)
-        {
-            return;
-        }
-
-        var method = child.Program == Programs.Game ? nameof(WalkMainChapter) : nameof(EmptyWindow);
-        Thread.Sleep(300);
-        Measured.Add("peak", method, $"Art={Art}", child.PeakMiB());
-        if (method == nameof(WalkMainChapter))
-        {
-            child.Input.Close();
-        }
-
-        child.Dispose();
-        child = null;
-    }
+    public void Stop() => Finish(nameof(WalkMainChapter), _ => { });
 
     private sealed class Config : ProcessJob
     {
         public Config()
-            : base(5, new Measured.Column("peak", "Peak MiB", reference: c => c.Descriptor.WorkloadMethod.Name == nameof(WalkMainChapter) ? nameof(EmptyWindow) : null))
+            : base(5, PeakColumn(nameof(WalkMainChapter)))
         {
         }
     }

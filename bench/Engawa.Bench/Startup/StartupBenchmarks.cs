@@ -11,9 +11,8 @@ namespace Engawa.Bench.Startup;
 /// Needs a display (run under xvfb-run).
 /// </summary>
 [Config(typeof(Config))]
-public class StartupBenchmarks
+public class StartupBenchmarks : BesideEmptyWindow
 {
-    private Child? child;
     private string dataDir = "";
 
     [Params(ArtSets.Current, ArtSets.Detailed)]
@@ -41,44 +40,23 @@ public class StartupBenchmarks
         }
     }
 
-    [Benchmark(Baseline = true, Description = "empty raylib window, first frame")]
-    public void EmptyWindow()
-    {
-        child = Child.Start(Programs.ReferenceWindow, new[] { "empty" });
-        child.WaitFor("ready");
-    }
-
     [Benchmark(Description = "game, first interactive title frame")]
     public void Game()
     {
-        child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir }, ArtSets.Environment(Art));
-        child.WaitFor("TitleScene shown");
+        Child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir }, ArtSets.Environment(Art));
+        Child.WaitFor("TitleScene shown");
     }
 
+    protected override string Parameters => $"Art={Art}, Cache={Cache}";
+
+    /// <summary>The peak counts the title up to the end of the preparation of every picture behind it.</summary>
     [IterationCleanup]
-    public void Stop()
-    {
-        if (child is null)
-        {
-            return;
-        }
-
-        var method = child.Program == Programs.Game ? nameof(Game) : nameof(EmptyWindow);
-        if (method == nameof(Game))
-        {
-            child.WaitFor("pictures prepared", timeoutSeconds: 600);
-        }
-
-        Thread.Sleep(500);
-        Measured.Add("peak", method, $"Art={Art}, Cache={Cache}", child.PeakMiB());
-        child.Dispose();
-        child = null;
-    }
+    public void Stop() => Finish(nameof(Game), game => game.WaitFor("pictures prepared", timeoutSeconds: 600));
 
     private sealed class Config : ProcessJob
     {
         public Config()
-            : base(7, new Measured.Column("peak", "Peak MiB", reference: c => c.Descriptor.WorkloadMethod.Name == nameof(Game) ? nameof(EmptyWindow) : null))
+            : base(7, PeakColumn(nameof(Game)))
         {
         }
     }

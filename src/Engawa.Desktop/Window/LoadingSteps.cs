@@ -17,13 +17,13 @@ public sealed class LoadingSteps
     private readonly HostLog log;
     private readonly Textures textures;
     private readonly LateAudio? audio;
-    private readonly Func<IEnumerable<string>> art;
+    private readonly Func<IEnumerable<string>>? art;
     private readonly DateTime started = Process.GetCurrentProcess().StartTime;
     private readonly Stopwatch preparing = new();
     private TimeSpan pausedBefore;
     private Step step;
 
-    public LoadingSteps(HostLog log, Textures textures, LateAudio? audio, Func<IEnumerable<string>> art)
+    public LoadingSteps(HostLog log, Textures textures, LateAudio? audio, Func<IEnumerable<string>>? art)
     {
         this.log = log;
         this.textures = textures;
@@ -51,6 +51,12 @@ public sealed class LoadingSteps
                 break;
             case Step.Sounds when audio?.Settled != false:
                 MemoryRelease.AfterLoading();
+                if (art is null)
+                {
+                    step = Step.Done;
+                    break;
+                }
+
                 pausedBefore = GC.GetTotalPauseDuration();
                 preparing.Start();
                 textures.PrepareInBackground(art, PreparationThreads);

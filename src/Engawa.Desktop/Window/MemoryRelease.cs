@@ -6,6 +6,32 @@ namespace Engawa.Desktop.Window;
 /// <summary>Gives back to the system what loading used and play does not need: the collector's spare heap, and the C heap's free pages.</summary>
 public static partial class MemoryRelease
 {
+    /// <summary>glibc's mallopt parameter for the size above which blocks are mapped on their own.</summary>
+    private const int MmapThreshold = -3;
+
+    /// <summary>
+    /// Pictures pass through blocks of megabytes (decoded pixels, the GPU driver's copies).
+    /// glibc raises its threshold for mapping a block on its own each time such a block is
+    /// freed, after which they come from the heap and stay there; fixed, every one goes back
+    /// to the system when freed. Call before the first picture.
+    /// </summary>
+    public static void KeepLargeBlocksMapped()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            Mallopt(MmapThreshold, 128 * 1024);
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not glibc.
+        }
+    }
+
     public static void AfterLoading()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -22,6 +48,9 @@ public static partial class MemoryRelease
             }
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int Mallopt(int param, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);

@@ -29,6 +29,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly RaylibCaptures captures;
     private readonly string screenshotDir;
     private LateAudio? audio;
+    private LoadingSteps? loading;
     private double lastFrame;
     private long drawnVersion = -1;
     private Scene? drawnScene;
@@ -65,7 +66,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     /// <summary>How the window is opened: where the game's files go, and what it starts with.</summary>
     /// <param name="FirstFrameEarly">Run the scene's first frame, and load the pictures it shows, while the window opens (play; scripts start at frame 0).</param>
-    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly);
+    /// <param name="AllArt">Every picture of the game, most needed first, to prepare behind the first scene (made on a background thread); null prepares nothing ahead (snapshots).</param>
+    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt);
 
     /// <summary>
     /// Opens the window and builds the session. While raylib opens the window
@@ -74,6 +76,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// </summary>
     public static WindowHost Open(HostLog log, string assetsDir, Task<SceneLibrary> scenes, Settings settings, Func<SceneLibrary, IAudioOut, GameSession> session)
     {
+        MemoryRelease.KeepLargeBlocksMapped();
         var cache = new RasterCache(settings.CacheDir, log.Line);
         var textures = new Textures(new PictureSource(assetsDir, cache, log.Line), log.Line);
         var renderer = new Renderer(textures);
@@ -90,6 +93,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return s;
         });
         var host = new WindowHost(log, settings.DataDir, renderer, textures, settings.Hidden) { audio = audio };
+        host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
         try
         {
             host.Session = ready.GetAwaiter().GetResult();
@@ -100,27 +104,19 @@ public sealed class WindowHost : IScriptHost, IDisposable
             throw;
         }
 
-        if (!settings.FirstFrameEarly)
-        {
-            audio?.Begin();
-        }
-
         host.lastFrame = host.clock.Elapsed.TotalSeconds;
         return host;
     }
 
     /// <summary>Plays until the window is closed, or the process is asked to stop.</summary>
-    /// <param name="allArt">Every picture of the game, most needed first (made on a background thread).</param>
-    public void Play(Func<IEnumerable<string>> allArt)
+    public void Play()
     {
         var stop = false;
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
-        var loading = new LoadingSteps(log, textures, audio, allArt);
         while (!stop && !Raylib.WindowShouldClose())
         {
             Pass(CollectedInput());
-            loading.Advance(shown, Session.Game.Scene.Name);
         }
 
         Session.Quit();
@@ -242,6 +238,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         game.RunFrame(GameTime.FromSeconds(dt), events);
         input.Clear();
         audio?.Update();
+        loading?.Advance(shown, game.Scene.Name);
         UpdateCursor(game.Scene);
 
         var width = Raylib.GetScreenWidth();
