@@ -20,6 +20,20 @@ public static class Launcher
             return 2;
         }
 
+        if (options.Help)
+        {
+            stdout.WriteLine("engawa: a room-escape game in a traditional Japanese house");
+            stdout.WriteLine(HostOptions.Usage);
+            stdout.WriteLine(HostOptions.Options);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            stdout.WriteLine($"engawa {GameVersion}");
+            return 0;
+        }
+
         if (options.RenderAudioDir != null)
         {
             return AudioRenderCommand.Run(options.RenderAudioDir, stdout, stderr);
@@ -58,7 +72,9 @@ public static class Launcher
             stderr.WriteLine($"engawa: {DataDirectories.NoHome}; the log goes to standard error only");
         }
 
-        using var log = new HostLog(stderr, stateDir is null ? null : Path.Combine(stateDir, "engawa.log"));
+        // A run with a data folder of its own (a test, a tool) logs there, beside its data, not into the player's log.
+        var logDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : stateDir;
+        using var log = new HostLog(stderr, logDir is null ? null : Path.Combine(logDir, "engawa.log"));
 
         // The window loads the scene files while it opens; the headless host has nothing to overlap.
         var library = Task.Run(() => EngawaGame.LoadScenes(assets));
@@ -74,7 +90,8 @@ public static class Launcher
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
         try
         {
-            return options.Headless
+            // A snapshot draws as the window does: with a display it is taken through a hidden window, --headless or not.
+            return options.Headless && !(options.SnapshotView != null && HasDisplay())
                 ? RunHeadless(options, library.GetAwaiter().GetResult(), dataDir, scene, log, stderr)
                 : RunWindow(options, assets, library, dataDir, scene, log, stderr);
         }
@@ -89,7 +106,7 @@ public static class Launcher
     {
         if (options.SnapshotView != null)
         {
-            stderr.WriteLine("engawa: --snapshot draws as the window does and needs a display; leave out --headless");
+            stderr.WriteLine("engawa: --snapshot draws as the window does and needs a display (DISPLAY or WAYLAND_DISPLAY); run under xvfb-run where there is none");
             return 2;
         }
 
@@ -116,9 +133,7 @@ public static class Launcher
 
     private static int RunWindow(HostOptions options, string assets, Task<SceneLibrary> library, string dataDir, string scene, HostLog log, TextWriter stderr)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay())
         {
             stderr.WriteLine("engawa: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under xvfb-run");
             return 1;
@@ -139,7 +154,7 @@ public static class Launcher
             log,
             assets,
             library,
-            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt),
+            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir)),
             (lib, audio) => new GameSession(lib, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: play, adsOn: options.Ads));
         var code = 0;
         if (snapshot)
@@ -193,6 +208,21 @@ public static class Launcher
 
         return code;
     }
+
+    /// <summary>Where settings.json is kept: beside the data of a run with a data folder of its own, else in the configuration folder.</summary>
+    private static string? SettingsDir(HostOptions options, string dataDir) =>
+        options.DataDir != null ? dataDir : DataDirectories.Config();
+
+    /// <summary>The version the game's build carries.</summary>
+    private static string GameVersion =>
+        typeof(Launcher).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion.Split('+')[0] : "unknown";
+
+    /// <summary>GLFW crashes without a display, so one is looked for before a window is opened.</summary>
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
     /// Where rasterised pictures are kept: a test run with its own data folder keeps its own

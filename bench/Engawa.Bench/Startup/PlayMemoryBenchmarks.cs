@@ -35,6 +35,7 @@ public class PlayMemoryBenchmarks : BesideEmptyWindow
         // The script comes line by line on standard input; a snapshot at the end tells when the walk is over.
         var child = Child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", "GameScene", "--script", "-" }, ArtSets.Environment(Art));
         var done = Path.Combine(dataDir, $"walked-{walk++}.png");
+        File.Delete(done);
         foreach (var view in MainChapter)
         {
             child.Input.WriteLine($"goto {view}");

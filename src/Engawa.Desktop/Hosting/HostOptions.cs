@@ -35,6 +35,26 @@ public sealed record HostOptions
 
     public string? RenderAudioDir { get; init; }
 
+    public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Every option, one line each, for <c>--help</c>.</summary>
+    public const string Options =
+        "  --headless               run without a window, frames of 1/60 s as fast as they go\n" +
+        "  --data-dir DIR           keep progress, log, screenshots and the picture cache in DIR\n" +
+        "  --scene NAME             open TitleScene (the default) or GameScene\n" +
+        "  --ads on|off             off makes every advertisement fail to load\n" +
+        "  --script FILE|-          play the commands of FILE, or of standard input as they come\n" +
+        "  --dump-state FILE        write the game's state as JSON when the run ends\n" +
+        "  --snapshot VIEW OUT.png  draw one view as the window shows it (needs a display)\n" +
+        "  --snapshot all DIR       draw every view, DIR/VIEW.png (needs a display)\n" +
+        "  --rasterize IN.svg OUT.png  draw one picture file, its pieces composed\n" +
+        "  --scale S                with --rasterize: the size to draw at (0 to 8, default 1)\n" +
+        "  --render-audio DIR       write every synthesised sound as a WAV file into DIR\n" +
+        "  --help, -h               this list\n" +
+        "  --version                the version of the game";
+
     /// <summary>Parses the arguments; the error names the first one that is wrong.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -50,6 +70,12 @@ public sealed record HostOptions
             {
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--data-dir":
                     o = o with { DataDir = Next() ?? Missing(a, ref error) };
@@ -110,7 +136,7 @@ public sealed record HostOptions
                     o = o with { RasterizeScale = s };
                     break;
                 default:
-                    error ??= $"unknown argument '{a}'";
+                    error ??= $"unknown argument '{a}' (engawa --help lists every option)";
                     break;
             }
         }

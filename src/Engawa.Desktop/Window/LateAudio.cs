@@ -16,11 +16,15 @@ public sealed class LateAudio : IAudioOut, IDisposable
     private RaylibAudio? audio;
     private AudioClip? music;
     private bool failed;
+    private Action? opened;
 
     public LateAudio(HostLog log)
     {
         this.log = log;
     }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread once the device is open.</summary>
+    public void WhenOpen(Action action) => opened += action;
 
     /// <summary>Starts making the clips, on other threads.</summary>
     public void Begin() => rendering ??= Task.Run(RaylibAudio.Render);
@@ -43,6 +47,7 @@ public sealed class LateAudio : IAudioOut, IDisposable
             }
 
             audio = RaylibAudio.Open(log, rendering.Result);
+            opened?.Invoke();
 
             // The clips are in raylib's buffers now (the music keeps its own); let the rendered copies go.
             rendering = Task.FromResult(Array.Empty<RenderedSound>());

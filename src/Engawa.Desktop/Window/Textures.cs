@@ -116,6 +116,9 @@ public sealed class Textures : IDisposable
         }
     }
 
+    /// <summary>The pixels of one picture, for the window itself (its icon); null, logged once, when it cannot be drawn.</summary>
+    public RasterImage? LoadPixels(string art) => LoadOrFail(art);
+
     /// <summary>Reads pictures ahead of the frame that shows them, on this thread and the pool's (no GPU work).</summary>
     public void Stage(IReadOnlyList<string> art) =>
         Parallel.ForEach(art, a =>

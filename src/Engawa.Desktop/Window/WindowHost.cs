@@ -17,6 +17,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const double PollSeconds = 0.002;
+    private const double MinimisedSeconds = 0.25;
 
     /// <summary>The bars around the letterboxed canvas.</summary>
     private static readonly Color Background = new(20, 18, 16, 255);
@@ -30,6 +31,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly string screenshotDir;
     private LateAudio? audio;
     private LoadingSteps? loading;
+    private X11Clicks? clicks;
+    private readonly WindowSettings settings;
+    private bool closeRequested;
     private double lastFrame;
     private long drawnVersion = -1;
     private Scene? drawnScene;
@@ -39,11 +43,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private bool shown;
     private MouseCursor cursor = MouseCursor.Default;
 
-    private WindowHost(HostLog log, string dataDir, Renderer renderer, Textures textures, bool hidden)
+    private WindowHost(HostLog log, string dataDir, Renderer renderer, Textures textures, WindowSettings settings, bool hidden)
     {
         this.log = log;
         this.textures = textures;
         this.renderer = renderer;
+        this.settings = settings;
         screenshotDir = Path.Combine(dataDir, "screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -53,8 +58,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        captures = RaylibCaptures.InitWindow(screenshotDir, () => Raylib.InitWindow((int)Layout.CanvasWidth, (int)Layout.CanvasHeight, "Engawa"));
+        var (width, height) = settings.OpeningSize((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
+        captures = RaylibCaptures.InitWindow(screenshotDir, () => Raylib.InitWindow(width, height, "Engawa"));
         Raylib.SetWindowMinSize(640, 360);
+        settings.AfterOpen();
+        WindowIcon.Set(textures);
+        clicks = X11Clicks.Open();
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its own frames, polling input several times a frame in between.
         Raylib.SetTargetFPS(0);
@@ -67,7 +76,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>How the window is opened: where the game's files go, and what it starts with.</summary>
     /// <param name="FirstFrameEarly">Run the scene's first frame, and load the pictures it shows, while the window opens (play; scripts start at frame 0).</param>
     /// <param name="AllArt">Every picture of the game, most needed first, to prepare behind the first scene (made on a background thread); null prepares nothing ahead (snapshots).</param>
-    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt);
+    /// <param name="SettingsDir">Where settings.json is kept; null keeps none (snapshots).</param>
+    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir);
 
     /// <summary>
     /// Opens the window and builds the session. While raylib opens the window
@@ -92,7 +102,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
             return s;
         });
-        var host = new WindowHost(log, settings.DataDir, renderer, textures, settings.Hidden) { audio = audio };
+        var kept = new WindowSettings(settings.SettingsDir, log);
+        audio?.WhenOpen(kept.ApplyVolume);
+        var host = new WindowHost(log, settings.DataDir, renderer, textures, kept, settings.Hidden) { audio = audio };
         host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
         try
         {
@@ -114,7 +126,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var stop = false;
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
-        while (!stop && !Raylib.WindowShouldClose())
+        while (!stop && !closeRequested)
         {
             Pass(CollectedInput());
         }
@@ -130,7 +142,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public void Wait(decimal seconds)
     {
         var until = clock.Elapsed.TotalSeconds + (double)seconds;
-        while (clock.Elapsed.TotalSeconds < until && !Raylib.WindowShouldClose())
+        while (clock.Elapsed.TotalSeconds < until && !closeRequested)
         {
             Pass(CollectedInput());
         }
@@ -174,7 +186,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public void Dispose()
     {
+        settings.Close();
         audio?.Dispose();
+        clicks?.Dispose();
         renderer.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
@@ -183,15 +197,39 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private ReadOnlySpan<InputEvent> CollectedInput() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(input);
 
-    /// <summary>Adds the input of the last poll to what the next frame will deliver; host keys are handled here.</summary>
+    /// <summary>
+    /// Polls raylib and adds what came to what the next frame will deliver; host keys
+    /// are handled here. raylib forgets a close request at its next poll, so it is kept.
+    /// </summary>
+    private void Poll()
+    {
+        Raylib.PollInputEvents();
+        CollectInput();
+    }
+
     private void CollectInput()
     {
-        var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        closeRequested |= Raylib.WindowShouldClose();
+        int presses;
+        if (clicks is null)
+        {
+            presses = Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+        }
+        else
+        {
+            // The X server reports presses anywhere on the display: only those on this window count.
+            presses = clicks.TakePresses();
+            if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+            {
+                presses = 0;
+            }
+        }
+
+        if (presses > 0)
         {
             var m = Raylib.GetMousePosition();
-            var (x, y) = box.ToCanvas(m.X, m.Y);
-            if (Layout.Canvas.Contains(x, y))
+            var (x, y) = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).ToCanvas(m.X, m.Y);
+            for (var i = 0; i < presses && Layout.Canvas.Contains(x, y); i++)
             {
                 input.Add(InputEvent.Tap(x, y));
             }
@@ -203,7 +241,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
             var pressed = (KeyboardKey)k;
             if (pressed == KeyboardKey.F11)
             {
-                Raylib.ToggleFullscreen();
+                // Borderless at the monitor's own size: no change of video mode, and raylib
+                // reports the new size at once (a mode change kept the old size, drawn in a corner).
+                settings.ToggleFullscreen();
+            }
+            else if (pressed is KeyboardKey.Minus or KeyboardKey.KpSubtract)
+            {
+                settings.AdjustVolume(-0.1f);
+            }
+            else if (pressed is KeyboardKey.Equal or KeyboardKey.KpAdd)
+            {
+                settings.AdjustVolume(0.1f);
+            }
+            else if (pressed == KeyboardKey.O)
+            {
+                settings.ToggleOutlines();
             }
             else if (pressed == KeyboardKey.F12)
             {
@@ -243,11 +295,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var outline = Raylib.IsKeyDown(KeyboardKey.Space);
+        var outline = settings.Current.Outlines && Raylib.IsKeyDown(KeyboardKey.Space);
         var scene = game.Scene;
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
-        var draw = forceDraw || (game.SceneFrames > 0 && (scene != drawnScene
+        var draw = forceDraw || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
@@ -256,6 +308,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             renderer.DrawWindow(scene, Letterbox.For(width, height), width, height, Background, outline);
             Raylib.EndDrawing();
             captures.AfterDraw();
+            CollectInput();
             drawnScene = scene;
             drawnVersion = scene.Version;
             drawnWidth = width;
@@ -266,18 +319,19 @@ public sealed class WindowHost : IScriptHost, IDisposable
         else
         {
             // Nothing changed on screen: no drawing, only input and the logic.
-            Raylib.PollInputEvents();
+            Poll();
         }
 
-        CollectInput();
-
-        // Until the next frame is due, poll again every couple of milliseconds, so that a
-        // click shorter than a frame is still seen (raylib keeps only the latest button state).
-        for (var spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now); spare > 0; spare = FrameSeconds - (clock.Elapsed.TotalSeconds - now))
+        // Until the next pass is due: with the presses counted by the X server, one poll a frame
+        // misses nothing; otherwise poll every couple of milliseconds, so that a click shorter
+        // than a frame is still seen (raylib keeps only the latest button state). A minimised
+        // window runs its logic a few times a second and draws nothing.
+        var pass = Raylib.IsWindowMinimized() ? MinimisedSeconds : FrameSeconds;
+        var poll = clicks is null ? PollSeconds : pass;
+        for (var spare = pass - (clock.Elapsed.TotalSeconds - now); spare > 0 && !closeRequested; spare = pass - (clock.Elapsed.TotalSeconds - now))
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(spare, PollSeconds)));
-            Raylib.PollInputEvents();
-            CollectInput();
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(spare, poll)));
+            Poll();
         }
     }
 

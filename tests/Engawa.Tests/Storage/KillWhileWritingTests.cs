@@ -46,7 +46,7 @@ public sealed class KillWhileWritingTests : IDisposable
                 child.WaitForExit();
             }
 
-            var others = Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).Where(n => n is not ("progress.json" or "progress.json.bak")).ToArray();
+            var others = Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).Where(n => n is not ("progress.json" or "progress.json.bak" or "engawa.log")).ToArray();
             Assert.True(others.Length <= 1, $"round {round}: left {string.Join(", ", others)}");
             Assert.All(others, n => Assert.EndsWith(".tmp", n));
             midWrite += others.Length;

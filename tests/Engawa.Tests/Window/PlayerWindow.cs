@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Text;
+using SkiaSharp;
+
+namespace Engawa.Tests.Window;
+
+/// <summary>
+/// The game played in its real window on the virtual display, as a player does:
+/// real X events from xdotool (pointer, clicks, keys, window size), the screen
+/// read back with xwd. The game runs as a child process with its own data folder
+/// and dumps its state when it ends.
+/// </summary>
+public sealed class PlayerWindow : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder stderr;
+
+    private PlayerWindow(string dir, Process process, StringBuilder stderr, ulong window)
+    {
+        Dir = dir;
+        this.process = process;
+        this.stderr = stderr;
+        Window = window;
+    }
+
+    public string Dir { get; }
+
+    public ulong Window { get; }
+
+    public string DumpFile => Path.Combine(Dir, "state.json");
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    public static string? Unavailable() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "no display; the CI runs this under xvfb-run"
+        : !File.Exists("/usr/bin/xdotool") ? "xdotool is not installed (.ci/run installs it)"
+        : !File.Exists("/usr/bin/xwd") ? "xwd is not installed (x11-apps; .ci/run installs it)"
+        : null;
+
+    /// <summary>Starts the game at <paramref name="scene"/> and waits until its first frame is on screen.</summary>
+    public static PlayerWindow Start(string dir, string scene)
+    {
+        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }, out var err);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!Contains(err, $"{scene} shown"))
+        {
+            if (p.HasExited || DateTime.UtcNow > deadline)
+            {
+                throw new InvalidOperationException($"the window did not show {scene}: {err}");
+            }
+
+            Thread.Sleep(20);
+        }
+
+        var window = ulong.Parse(XDoTool("search", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        Thread.Sleep(300);
+        return new PlayerWindow(dir, p, err, window);
+    }
+
+    public void Click(int x, int y)
+    {
+        XDoTool("mousemove", $"{x}", $"{y}");
+        Thread.Sleep(150);
+
+        // One press and its release in the same instant, as a touchpad's tap or a synthetic click sends them.
+        XDoTool("click", "1");
+        Thread.Sleep(400);
+    }
+
+    public void Key(string name)
+    {
+        XDoTool("key", "--window", Window.ToString(System.Globalization.CultureInfo.InvariantCulture), name);
+        Thread.Sleep(400);
+    }
+
+    public void Resize(int width, int height)
+    {
+        XDoTool("windowsize", Window.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{width}", $"{height}");
+        Thread.Sleep(600);
+    }
+
+    /// <summary>The whole screen as it is now, also saved as <paramref name="name"/>.png in the test's folder to look at.</summary>
+    public SKBitmap Screen(string name)
+    {
+        var start = new ProcessStartInfo("xwd", "-root -silent") { RedirectStandardOutput = true };
+        using var xwd = Process.Start(start)!;
+        using var raw = new MemoryStream();
+        xwd.StandardOutput.BaseStream.CopyTo(raw);
+        xwd.WaitForExit();
+        var bitmap = XwdImage.Decode(raw.ToArray());
+        using (var file = File.Create(Path.Combine(Dir, name + ".png")))
+        {
+            bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+
+        return bitmap;
+    }
+
+    /// <summary>Asks the window to close as its close button does; the seconds until the game ended, or null if it did not within <paramref name="seconds"/>.</summary>
+    public double? RequestClose(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        X11Display.RequestClose(Window);
+        return process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? clock.Elapsed.TotalSeconds : null;
+    }
+
+    public int ExitCode => process.ExitCode;
+
+    public string Log
+    {
+        get
+        {
+            lock (stderr)
+            {
+                return stderr.ToString();
+            }
+        }
+    }
+
+    /// <summary>A member of a controller in the state the game dumped when it ended.</summary>
+    public string Dumped(string controller, string member)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(DumpFile));
+        return doc.RootElement.GetProperty("controllers").GetProperty(controller).GetProperty(member).ToString();
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+
+    private static bool Contains(StringBuilder sb, string text)
+    {
+        lock (sb)
+        {
+            return sb.ToString().Contains(text, StringComparison.Ordinal);
+        }
+    }
+
+    private static string XDoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+}

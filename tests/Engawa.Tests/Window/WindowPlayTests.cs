@@ -1,0 +1,121 @@
+using Engawa.Frame;
+using Engawa.Room;
+using SkiaSharp;
+
+namespace Engawa.Tests.Window;
+
+/// <summary>
+/// The real window driven by real X events on the virtual display: clicks, keys,
+/// a resize, full screen and the window manager's close request. Screenshots of
+/// each step are left in the test's folder while it runs.
+/// </summary>
+public sealed class WindowPlayTests : IDisposable
+{
+    // The back button, and the inspect button under the bar, on a 1280 × 720 screen.
+    private const int BackX = 1010, BackY = 240;
+    private const int LookX = 1008, LookY = 557;
+
+    private readonly string dir = Directory.CreateTempSubdirectory("engawa-play-window-").FullName;
+
+    public void Dispose()
+    {
+        if (Environment.GetEnvironmentVariable("ENGAWA_KEEP_SCREENS") is null)
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void An_instant_click_on_back_turns_the_room_and_a_close_request_ends_the_game_at_once_with_progress_written()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        var (start, behind) = BackFromTheFirstView();
+        using var game = PlayerWindow.Start(dir, "GameScene");
+        var before = game.Screen("1-start");
+
+        game.Click(BackX, BackY);
+        var after = game.Screen("2-after-back");
+        var took = game.RequestClose(seconds: 1.0);
+
+        Assert.True(took != null, "the close request did not end the game within a second: " + game.Log);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(behind, game.Dumped("MoveManager", "View"));
+        Assert.NotEqual(start, behind);
+        Assert.True(RoomDiffers(before, after), "the room window should show the view behind");
+        Assert.Contains("\"KEY_", File.ReadAllText(Path.Combine(dir, "data", "progress.json")));
+    }
+
+    [SkippableFact]
+    public void Esc_with_the_inspection_panel_open_closes_the_panel_and_leaves_the_room_as_it_was()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        var (start, _) = BackFromTheFirstView();
+        using var game = PlayerWindow.Start(dir, "GameScene");
+        var before = game.Screen("1-start");
+
+        game.Click(LookX, LookY);
+        var open = game.Screen("2-panel-open");
+        game.Key("Escape");
+        var closed = game.Screen("3-after-escape");
+        Assert.NotNull(game.RequestClose(seconds: 5));
+
+        Assert.True(RoomDiffers(before, open), "the inspection panel should have opened over the room");
+        Assert.False(RoomDiffers(before, closed), "Esc should close the panel and leave the room as it was");
+        Assert.Equal(start, game.Dumped("MoveManager", "View"));
+    }
+
+    [SkippableFact]
+    public void Full_screen_from_a_resized_window_fills_the_screen_and_maps_clicks_to_it()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        var (_, behind) = BackFromTheFirstView();
+        using var game = PlayerWindow.Start(dir, "GameScene");
+
+        game.Resize(900, 506);
+        var small = game.Screen("1-resized");
+        game.Key("F11");
+        var full = game.Screen("2-full-screen");
+        game.Click(BackX, BackY);
+        Assert.NotNull(game.RequestClose(seconds: 5));
+
+        // Resized, the canvas fills the small window; full screen, it fills the screen again, drawn at its size.
+        Assert.False(Beyond(small), "a window of 900 × 506 should not reach the screen's bottom right");
+        Assert.True(Beyond(full), "full screen should draw up to the screen's bottom right");
+        Assert.Equal(behind, game.Dumped("MoveManager", "View"));
+    }
+
+    /// <summary>The first view of a new game, and the view its back button leads to, as the game's own rules say.</summary>
+    private static (string Start, string Behind) BackFromTheFirstView()
+    {
+        var game = new Game(GameAssets.Library, new GameServices { Store = new MemoryPreferenceStore(), Log = new ListLog() }, "GameScene");
+        game.RunFrame(GameTime.Frame60, default);
+        var move = game.Scene.Controller<MoveManager>("MoveManager")!;
+        var start = move.View!;
+        Assert.True(game.Press("MoveManager", "PushButtonBack"));
+        game.RunFrame(GameTime.Frame60, default);
+        return (start, move.View!);
+    }
+
+    /// <summary>Whether the room window (canvas x 20…720, y 80…680 from the top left, on a 1280 × 720 screen) differs.</summary>
+    private static bool RoomDiffers(SKBitmap a, SKBitmap b)
+    {
+        for (var y = 100; y < 660; y += 9)
+        {
+            for (var x = 40; x < 700; x += 9)
+            {
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether something is drawn near the screen's bottom right corner (the column beside the room), where a window of 900 × 506 does not reach.</summary>
+    private static bool Beyond(SKBitmap screen) => screen.GetPixel(1100, 650) != SKColors.Black;
+}

@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace Engawa.Tests.Window;
+
+/// <summary>
+/// What a window manager does when the player clicks a window's close button: a
+/// WM_DELETE_WINDOW message to the window. The virtual display has no manager, so
+/// the tests send it themselves.
+/// </summary>
+public static class X11Display
+{
+    private const int ClientMessage = 33;
+
+    public static void RequestClose(ulong window)
+    {
+        var display = XOpenDisplay(null);
+        if (display == 0)
+        {
+            throw new InvalidOperationException("the X display cannot be opened");
+        }
+
+        var ev = Marshal.AllocHGlobal(192);
+        try
+        {
+            for (var i = 0; i < 192; i += 8)
+            {
+                Marshal.WriteInt64(ev, i, 0);
+            }
+
+            // XClientMessageEvent: type, serial, send_event, display, window, message_type, format, data.l[0], data.l[1].
+            Marshal.WriteInt32(ev, 0, ClientMessage);
+            Marshal.WriteInt32(ev, 16, 1);
+            Marshal.WriteIntPtr(ev, 24, display);
+            Marshal.WriteInt64(ev, 32, (long)window);
+            Marshal.WriteInt64(ev, 40, (long)XInternAtom(display, "WM_PROTOCOLS", 0));
+            Marshal.WriteInt32(ev, 48, 32);
+            Marshal.WriteInt64(ev, 56, (long)XInternAtom(display, "WM_DELETE_WINDOW", 0));
+            XSendEvent(display, window, 0, 0, ev);
+            XFlush(display);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(ev);
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSendEvent(nint display, ulong window, int propagate, long mask, nint ev);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(nint display);
+}
