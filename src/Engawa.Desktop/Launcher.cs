@@ -150,12 +150,13 @@ public static class Launcher
             return lib.SceneNames.OrderBy(n => n == scene ? 0 : 1).SelectMany(n => lib.Inspect(n).Pictures).Select(p => p.Art);
         }
 
+        var browser = new SystemBrowser(log);
         using var host = WindowHost.Open(
             log,
             assets,
             library,
-            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir)),
-            (lib, audio) => new GameSession(lib, dataDir, scene, log, audio, new SystemBrowser(log), catchFaults: play, adsOn: options.Ads));
+            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser),
+            (lib, audio) => new GameSession(lib, dataDir, scene, log, audio, browser, catchFaults: play, adsOn: options.Ads));
         var code = 0;
         if (snapshot)
         {

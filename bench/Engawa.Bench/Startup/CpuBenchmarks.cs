@@ -7,7 +7,8 @@ namespace Engawa.Bench.Startup;
 /// raylib loops in the same run: sitting on a view (against a naive loop that
 /// redraws every frame), ten seconds of passage fades and the title's fade
 /// (against a loop drawing one full-window texture every frame). The CPU column
-/// is the share of one core used during the stretch. Needs a display.
+/// is the share of one core used during the stretch (10 s for the loops, 30 s
+/// idle on a view). Needs a display.
 /// </summary>
 [Config(typeof(Config))]
 public class CpuBenchmarks
@@ -30,8 +31,8 @@ public class CpuBenchmarks
     [Benchmark(Description = "loop drawing one full-window texture")]
     public void OneTextureLoop() => Reference("texture", nameof(OneTextureLoop));
 
-    [Benchmark(Description = "game, idle on a view")]
-    public void IdleOnView() => Game(nameof(IdleOnView), "GameScene", new[] { "goto MAE", "frames 2" }, "wait 10");
+    [Benchmark(Description = "game, idle on a view for 30 s")]
+    public void IdleOnView() => Game(nameof(IdleOnView), "GameScene", new[] { "goto MAE", "frames 2" }, "wait 30", seconds: 30.0);
 
     [Benchmark(Description = "game, passage fades for 10 s")]
     public void PassageFades() =>

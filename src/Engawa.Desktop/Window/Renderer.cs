@@ -197,7 +197,7 @@ public sealed class Renderer : IDisposable
             }
 
             var r = c.VisibleRect().Intersect(Layout.Canvas);
-            if (r.IsEmpty || !ReferenceEquals(scene.HitTest(r.CentreX, r.CentreY), c))
+            if (r.IsEmpty || !ReferenceEquals(scene.HitTest(r.CentreX, r.CentreY), c) || !Affordance.Promises(c, r.CentreX, r.CentreY))
             {
                 continue;
             }

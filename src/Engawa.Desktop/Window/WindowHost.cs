@@ -32,6 +32,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private LateAudio? audio;
     private LoadingSteps? loading;
     private X11Clicks? clicks;
+    private Notice notice = null!;
     private readonly WindowSettings settings;
     private bool closeRequested;
     private double lastFrame;
@@ -77,7 +78,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <param name="FirstFrameEarly">Run the scene's first frame, and load the pictures it shows, while the window opens (play; scripts start at frame 0).</param>
     /// <param name="AllArt">Every picture of the game, most needed first, to prepare behind the first scene (made on a background thread); null prepares nothing ahead (snapshots).</param>
     /// <param name="SettingsDir">Where settings.json is kept; null keeps none (snapshots).</param>
-    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir);
+    /// <param name="Browser">The browser the game opens pages in: when it cannot, the window says where the page is.</param>
+    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir, SystemBrowser? Browser = null);
 
     /// <summary>
     /// Opens the window and builds the session. While raylib opens the window
@@ -104,7 +106,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         });
         var kept = new WindowSettings(settings.SettingsDir, log);
         audio?.WhenOpen(kept.ApplyVolume);
-        var host = new WindowHost(log, settings.DataDir, renderer, textures, kept, settings.Hidden) { audio = audio };
+        var host = new WindowHost(log, settings.DataDir, renderer, textures, kept, settings.Hidden) { audio = audio, notice = new Notice(assetsDir) };
+        if (settings.Browser != null)
+        {
+            var notice = host.notice;
+            settings.Browser.Failed += address => notice.Post($"No browser could open the page. It is at {address}");
+        }
         host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
         try
         {
@@ -187,6 +194,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public void Dispose()
     {
         settings.Close();
+        notice.Dispose();
         audio?.Dispose();
         clicks?.Dispose();
         renderer.Dispose();
@@ -299,13 +307,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var scene = game.Scene;
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
-        var draw = forceDraw || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
+        var noticeChanged = notice.Update(now);
+        var draw = forceDraw || noticeChanged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
             renderer.Prepare(scene);
             Raylib.BeginDrawing();
             renderer.DrawWindow(scene, Letterbox.For(width, height), width, height, Background, outline);
+            notice.Draw(Letterbox.For(width, height));
             Raylib.EndDrawing();
             captures.AfterDraw();
             CollectInput();
@@ -341,7 +351,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var m = Raylib.GetMousePosition();
         var (x, y) = box.ToCanvas(m.X, m.Y);
         var over = scene.HitTest(x, y);
-        var wanted = over is { Bindings.Count: > 0 } ? MouseCursor.PointingHand : MouseCursor.Default;
+        var wanted = Affordance.Promises(over, x, y) ? MouseCursor.PointingHand : MouseCursor.Default;
         if (wanted != cursor)
         {
             cursor = wanted;

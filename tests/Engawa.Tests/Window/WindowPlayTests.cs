@@ -87,6 +87,24 @@ public sealed class WindowPlayTests : IDisposable
         Assert.Equal(behind, game.Dumped("MoveManager", "View"));
     }
 
+    [SkippableFact]
+    public void F12_saves_one_screenshot_in_the_data_folder_and_nothing_anywhere_else()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        using var game = PlayerWindow.Start(dir, "TitleScene");
+        game.Key("F12");
+        game.Key("F12");
+        Assert.NotNull(game.RequestClose(seconds: 5));
+
+        // Two presses, two screenshots of the canvas; raylib's own captures are gone, and nothing went into the working folder.
+        var shots = Directory.GetFiles(Path.Combine(dir, "data", "screenshots"));
+        Assert.Equal(2, shots.Length);
+        Assert.All(shots, s => Assert.Matches(@"engawa-\d{8}-\d{6}-\d{3}\.png$", s));
+        Assert.Empty(Directory.GetFiles(dir, "screenshot*.png", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(Environment.CurrentDirectory, "screenshot*.png"));
+    }
+
     /// <summary>The first view of a new game, and the view its back button leads to, as the game's own rules say.</summary>
     private static (string Start, string Behind) BackFromTheFirstView()
     {

@@ -166,6 +166,7 @@ internal sealed class SceneBuilder
         e.Clip = d.Clip;
         e.ClipArea = d.ClipArea ?? (0f, 0f, e.Width, e.Height);
         e.TakesTaps = d.TakesTaps;
+        e.Quiet = d.Quiet;
         e.Note = d.Note ?? e.Note;
         if (picture is { } pic)
         {

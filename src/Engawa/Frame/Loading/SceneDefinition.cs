@@ -64,6 +64,8 @@ internal sealed class ElementDefinition
 
     public bool TakesTaps { get; set; }
 
+    public bool Quiet { get; set; }
+
     public List<(NamedRef Object, string Method)> Taps { get; } = new();
 
     public NamedRef? Music { get; set; }

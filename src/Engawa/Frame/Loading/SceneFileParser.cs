@@ -20,7 +20,7 @@ internal sealed class SceneFileParser
 
     private static readonly HashSet<string> ElementKeys = new(StringComparer.Ordinal)
     {
-        "name", "at", "size", "shown", "picture", "tint", "fill", "clip", "tap", "blocks", "music", "panel", "note", "components", "children",
+        "name", "at", "size", "shown", "picture", "tint", "fill", "clip", "tap", "blocks", "quiet", "music", "panel", "note", "components", "children",
     };
 
     private readonly string scenesDir;
@@ -326,6 +326,9 @@ internal sealed class SceneFileParser
                     break;
                 case "blocks":
                     e.TakesTaps |= Bool(file, v);
+                    break;
+                case "quiet":
+                    e.Quiet = Bool(file, v);
                     break;
                 case "tap":
                     e.TakesTaps = true;

@@ -51,6 +51,13 @@ public sealed class Element
     /// <summary>Takes taps (a button); with no bindings it simply stops taps from reaching what lies beneath.</summary>
     public bool TakesTaps { get; internal set; }
 
+    /// <summary>
+    /// Promises nothing to the eye: a control whose tap changes nothing a player can see,
+    /// or, shown over a control, a cover that says it does nothing now (a greyed button).
+    /// The window shows no pointing hand and no outline for what is quiet; taps are unchanged.
+    /// </summary>
+    public bool Quiet { get; internal set; }
+
     public ITapFilter? TapFilter { get; internal set; }
 
     /// <summary>A flat colour drawn over the element's rectangle (overlays, covers).</summary>
