@@ -28,20 +28,55 @@ public sealed class WindowSnapshotTests : IDisposable
         Assert.All(new[] { (100, 200), (600, 600) }, p => Assert.Equal(255, mae.GetPixel(p.Item1, p.Item2).Alpha));
     }
 
+    [SkippableFact]
+    public void A_play_in_the_window_turns_a_dial_on_every_press_with_snapshots_between_as_without_the_window()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display; the CI runs this under xvfb-run");
+
+        // Each snapshot takes real time in the window, so the next press comes in a long frame; it must still turn its dial.
+        var script = Path.Combine(dir, "dial.script");
+        File.WriteAllLines(script, new[]
+        {
+            "set MoveManager.t6open = 1",
+            "goto SAKEPASSUP",
+            "frames 1",
+            $"snapshot {Path.Combine(dir, "dial-0.png")}",
+            "press ButtonPassManager.APush_Change2_1",
+            $"snapshot {Path.Combine(dir, "dial-1.png")}",
+            "press ButtonPassManager.APush_Change2_1",
+            $"snapshot {Path.Combine(dir, "dial-2.png")}",
+            "expect shows ButtonPassManager.Change2_Go[0] ButtonPassManager.Change2_Sp 2",
+            "press ButtonPassManager.APush_Change2_2",
+            "press ButtonPassManager.APush_Change2_2",
+            "expect shows ButtonPassManager.Change2_Go[1] ButtonPassManager.Change2_Sp 2",
+        });
+        Run("--scene", "GameScene", "--script", script);
+
+        // The first dial's face (canvas x 20 + 70…150, y 80 + 250…350) changes with each press.
+        var shots = new[] { 0, 1, 2 }.Select(i => SKBitmap.Decode(Path.Combine(dir, $"dial-{i}.png"))).ToArray();
+        Assert.True(Differs(shots[0], shots[1], 90, 330, 170, 430), "the first press should turn the dial");
+        Assert.True(Differs(shots[1], shots[2], 90, 330, 170, 430), "the second press should turn it again");
+    }
+
     private SKBitmap Snapshot(string view)
     {
         var png = Path.Combine(dir, view + ".png");
+        Run("--snapshot", view, png);
+        return SKBitmap.Decode(png);
+    }
+
+    private void Run(params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "engawa.dll"), "--data-dir", Path.Combine(dir, "data"), "--snapshot", view, png })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "engawa.dll"), "--data-dir", Path.Combine(dir, "data") }.Concat(args))
         {
             start.ArgumentList.Add(a);
         }
 
         using var p = Process.Start(start)!;
         var err = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the snapshot did not finish");
+        Assert.True(p.WaitForExit(120_000), "the window did not finish");
         Assert.True(p.ExitCode == 0, err.Result);
-        return SKBitmap.Decode(png);
     }
 
     private static bool Differs(SKBitmap a, SKBitmap b, int left, int top, int right, int bottom)
