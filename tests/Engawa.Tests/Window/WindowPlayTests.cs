@@ -9,6 +9,7 @@ namespace Engawa.Tests.Window;
 /// a resize, full screen and the window manager's close request. Screenshots of
 /// each step are left in the test's folder while it runs.
 /// </summary>
+[Collection(X11Display.Collection)]
 public sealed class WindowPlayTests : IDisposable
 {
     // The back button, and the inspect button under the bar, on a 1280 × 720 screen.

@@ -7,6 +7,7 @@ namespace Engawa.Tests.Window;
 /// The real window, started as a child process (raylib stays on that process's
 /// main thread). Needs a display: the CI runs the suite under xvfb-run.
 /// </summary>
+[Collection(X11Display.Collection)]
 public sealed class WindowSnapshotTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("engawa-window-").FullName;

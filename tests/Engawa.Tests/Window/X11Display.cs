@@ -9,6 +9,13 @@ namespace Engawa.Tests.Window;
 /// </summary>
 public static class X11Display
 {
+    /// <summary>
+    /// The test collection of every class that opens a window on the display: they run one
+    /// at a time, since a second window shown meanwhile takes the focus and the clicks and
+    /// keys meant for the first go astray.
+    /// </summary>
+    public const string Collection = "the X display";
+
     private const int ClientMessage = 33;
 
     public static void RequestClose(ulong window)
