@@ -21,13 +21,15 @@ public sealed class SteadyStateTests : IDisposable
         }
 
         var writes = store.Writes;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        var allocated = ThreadAllocations.During(() =>
         {
-            game.RunFrame(GameTime.Frame60, default);
-        }
+            for (var i = 0; i < 600; i++)
+            {
+                game.RunFrame(GameTime.Frame60, default);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(writes, store.Writes);
     }
 
@@ -46,15 +48,17 @@ public sealed class SteadyStateTests : IDisposable
             tap();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = ThreadAllocations.During(() =>
         {
-            foreach (var tap in taps)
+            for (var i = 0; i < 100; i++)
             {
-                tap();
+                foreach (var tap in taps)
+                {
+                    tap();
+                }
             }
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -57,13 +57,15 @@ public sealed class TapAllocationTests
         }
 
         Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 3; i++)
+        var allocated = ThreadAllocations.During(() =>
         {
-            Round();
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                Round();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>The item uses, trays, boards and panel buttons; not the bar, the pickups or the inspection.</summary>
