@@ -76,8 +76,6 @@ public static class Launcher
         var logDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : stateDir;
         using var log = new HostLog(stderr, logDir is null ? null : Path.Combine(logDir, "engawa.log"));
 
-        // The window loads the scene files while it opens; the headless host has nothing to overlap.
-        var library = Task.Run(() => EngawaGame.LoadScenes(assets));
         var dataDir = options.DataDir ?? DataDirectories.Data();
         if (dataDir is null)
         {
@@ -86,6 +84,13 @@ public static class Launcher
         }
 
         dataDir = Path.GetFullPath(dataDir);
+        if (!options.Headless)
+        {
+            StartupProfile.Start(CacheDir(options, dataDir));
+        }
+
+        // The window loads the scene files while it opens; the headless host has nothing to overlap.
+        var library = Task.Run(() => EngawaGame.LoadScenes(assets));
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
         try

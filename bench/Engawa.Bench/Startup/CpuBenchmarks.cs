@@ -64,7 +64,9 @@ public class CpuBenchmarks
         using var child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", scene, "--script", "-" }, ArtSets.Environment(ArtSets.Current));
         Sync(child, setUp);
 
-        // Let the start settle (the snapshot's file being written, the compiler's second pass over hot code).
+        // Idle is measured once loading is over (the sounds made, the pictures checked), and the start has
+        // settled (the snapshot's file written, the compiler's second pass over hot code).
+        child.WaitFor("pictures prepared");
         Thread.Sleep(1000);
 
         // Read the processor while the measured lines play, not across the snapshot that ends them.

@@ -20,6 +20,9 @@ public sealed class RasterIndex
 
     private RasterIndex(string file) => this.file = file;
 
+    /// <summary>True when nothing was ever drawn into this cache.</summary>
+    public bool IsEmpty => entries.IsEmpty;
+
     /// <summary>The entries the index points at: the live part of the cache.</summary>
     public IEnumerable<RasterKey> Keys => entries.Values.Select(e => e.Key);
 

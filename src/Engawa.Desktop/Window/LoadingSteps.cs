@@ -45,6 +45,7 @@ public sealed class LoadingSteps
         switch (step)
         {
             case Step.FirstFrame when firstFrameDrawn:
+                StartupProfile.Stop();
                 log.Line($"{scene} shown {(DateTime.Now - started).TotalSeconds:F2} s after start");
                 audio?.Begin();
                 step = Step.Sounds;

@@ -18,6 +18,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private const double FrameSeconds = 1.0 / 60.0;
     private const double PollSeconds = 0.002;
     private const double MinimisedSeconds = 0.25;
+    private const double RestingSeconds = 1.0 / 30.0;
+    private const int RestAfterPasses = 30;
 
     /// <summary>The bars around the letterboxed canvas.</summary>
     private static readonly Color Background = new(20, 18, 16, 255);
@@ -35,6 +37,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private Notice notice = null!;
     private readonly WindowSettings settings;
     private bool closeRequested;
+    private int resting;
     private double lastFrame;
     private long drawnVersion = -1;
     private Scene? drawnScene;
@@ -90,6 +93,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         MemoryRelease.KeepLargeBlocksMapped();
         var cache = new RasterCache(settings.CacheDir, log.Line);
+        if (cache.Index.IsEmpty)
+        {
+            // Nothing drawn before (a first start, or the cache cleared): the first pictures must be drawn
+            // now, and the renderer's first use costs more than drawing them; pay it while the scenes load.
+            _ = Task.Run(ArtWarmUp.Run);
+        }
+
         var textures = new Textures(new PictureSource(assetsDir, cache, log.Line), log.Line);
         var renderer = new Renderer(textures);
         var audio = settings.WithSound ? new LateAudio(log) : null;
@@ -326,22 +336,32 @@ public sealed class WindowHost : IScriptHost, IDisposable
             drawnOutline = outline;
             shown = true;
         }
-        else
-        {
-            // Nothing changed on screen: no drawing, only input and the logic.
-            Poll();
-        }
+
+        // Nothing changed on screen: no drawing, only the logic; input comes from the poll below.
 
         // Until the next pass is due: with the presses counted by the X server, one poll a frame
         // misses nothing; otherwise poll every couple of milliseconds, so that a click shorter
-        // than a frame is still seen (raylib keeps only the latest button state). A minimised
-        // window runs its logic a few times a second and draws nothing.
-        var pass = Raylib.IsWindowMinimized() ? MinimisedSeconds : FrameSeconds;
+        // than a frame is still seen (raylib keeps only the latest button state). A window at
+        // rest (nothing drawn, no input, the pointer still for half a second) passes half as
+        // often: polling the display is most of what an idle window costs. A minimised window
+        // runs its logic a few times a second and draws nothing.
+        resting = draw || events.Length > 0 || input.Count > 0 || Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero ? 0 : resting + 1;
+        var pass = Raylib.IsWindowMinimized() ? MinimisedSeconds : resting > RestAfterPasses ? RestingSeconds : FrameSeconds;
         var poll = clicks is null ? PollSeconds : pass;
-        for (var spare = pass - (clock.Elapsed.TotalSeconds - now); spare > 0 && !closeRequested; spare = pass - (clock.Elapsed.TotalSeconds - now))
+        while (true)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(spare, poll)));
+            var spare = pass - (clock.Elapsed.TotalSeconds - now);
+            if (spare > 0)
+            {
+                // Whole milliseconds, rounded up: a sleep shorter than one returns at once and would spin.
+                Thread.Sleep((int)Math.Ceiling(Math.Min(spare, poll) * 1000.0));
+            }
+
             Poll();
+            if (closeRequested || pass - (clock.Elapsed.TotalSeconds - now) <= 0)
+            {
+                break;
+            }
         }
     }
 
