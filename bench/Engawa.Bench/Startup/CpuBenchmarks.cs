@@ -32,11 +32,11 @@ public class CpuBenchmarks
     public void OneTextureLoop() => Reference("texture", nameof(OneTextureLoop));
 
     [Benchmark(Description = "game, idle on a view for 30 s")]
-    public void IdleOnView() => Game(nameof(IdleOnView), "GameScene", new[] { "goto MAE", "frames 2" }, "wait 30", seconds: 30.0);
+    public void IdleOnView() => Game(nameof(IdleOnView), "GameScene", new[] { "goto MAE", "wait 3" }, "wait 30", seconds: 30.0);
 
     [Benchmark(Description = "game, passage fades for 10 s")]
     public void PassageFades() =>
-        Game(nameof(PassageFades), "GameScene", new[] { "goto NIWA", "frames 2" }, string.Join('\n', Enumerable.Repeat("goto NIWA\nframes 1\npress MoveManager.PushButtonBack\nwait 0.99", 10)));
+        Game(nameof(PassageFades), "GameScene", new[] { "goto NIWA", "wait 3" }, string.Join('\n', Enumerable.Repeat("goto NIWA\nframes 1\npress MoveManager.PushButtonBack\nwait 0.99", 10)));
 
     [Benchmark(Description = "game, title's fade to the house (4 s)")]
     public void TitleFade() => Game(nameof(TitleFade), "TitleScene", new[] { "wait 2.6" }, "press TitleManager.PushNewGame\nwait 4", seconds: 4.0);
@@ -64,8 +64,9 @@ public class CpuBenchmarks
         using var child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", scene, "--script", "-" }, ArtSets.Environment(ArtSets.Current));
         Sync(child, setUp);
 
-        // Idle is measured once loading is over (the sounds made, the pictures checked), and the start has
-        // settled (the snapshot's file written, the compiler's second pass over hot code).
+        // Measured once loading is over (the sounds made, the pictures checked: the window does that while
+        // the set-up's waits run), and the start has settled (the snapshot's file written, the compiler's
+        // second pass over hot code).
         child.WaitFor("pictures prepared");
         Thread.Sleep(1000);
 

@@ -7,7 +7,8 @@ namespace Engawa.Tests.Window;
 /// <summary>
 /// The real window driven by real X events on the virtual display: clicks, keys,
 /// a resize, full screen and the window manager's close request. Screenshots of
-/// each step are left in the test's folder while it runs.
+/// each step are left in the test's folder while it runs (ENGAWA_KEEP_SCREENS=1
+/// keeps the folder afterwards, to look at them).
 /// </summary>
 [Collection(X11Display.Collection)]
 public sealed class WindowPlayTests : IDisposable
