@@ -9,9 +9,15 @@ namespace Engawa.Tests;
 /// </summary>
 public static class EngawaProcess
 {
-    public static Process Start(string stateDir, IEnumerable<string> args, out StringBuilder stderr, bool redirectInput = false)
+    /// <param name="display">The X display the game opens its window on; null keeps the run's own.</param>
+    public static Process Start(string stateDir, IEnumerable<string> args, out StringBuilder stderr, bool redirectInput = false, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = redirectInput };
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         start.Environment["XDG_STATE_HOME"] = stateDir;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "engawa.dll"));
         foreach (var a in args)

@@ -8,7 +8,7 @@ namespace Engawa.Desktop.Audio;
 
 /// <summary>
 /// Plays the synthesised sounds through raylib, exactly as <see cref="SoundBank"/> rendered them: every level is
-/// in the samples, and raylib's volumes stay at 1. One-shots overlap (each sound has a few voices); music loops
+/// in the samples; raylib's volumes carry only the player's settings. One-shots overlap (each sound has a few voices); music loops
 /// while its element is shown, and fades in and out rather than starting or stopping on a sample. Without an
 /// audio device the game runs silent, with one log line.
 /// </summary>
@@ -94,6 +94,28 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 
         Raylib.PlaySound(entry.Voices[entry.Next]);
         sounds[clip.Sound] = (entry.Voices, (entry.Next + 1) % Voices);
+    }
+
+    /// <summary>The player's volumes: one for every music stream, one for every voice of the effects.</summary>
+    public void SetVolumes(float musicVolume, float effectsVolume)
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        foreach (var m in music.Values)
+        {
+            Raylib.SetMusicVolume(m, musicVolume);
+        }
+
+        foreach (var (voices, _) in sounds.Values)
+        {
+            foreach (var voice in voices)
+            {
+                Raylib.SetSoundVolume(voice, effectsVolume);
+            }
+        }
     }
 
     public void SetMusic(AudioClip? clip)

@@ -16,10 +16,13 @@ public sealed class GameSession
     private readonly ILinkOpener links;
     private readonly bool catchFaults;
     private readonly bool adsOn;
+    private readonly IPlayerSettings settings;
 
     /// <param name="adsOn">False makes every advertisement fail to load, as with no network.</param>
-    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = true)
+    /// <param name="settings">The player's settings; without the window they last for the run, restarts included.</param>
+    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = true, IPlayerSettings? settings = null)
     {
+        this.settings = settings ?? new MemoryPlayerSettings();
         this.adsOn = adsOn;
         this.library = library;
         DataDir = dataDir;
@@ -65,7 +68,7 @@ public sealed class GameSession
     {
         Store = new FilePreferenceStore(DataDir, log);
         Ads = new StandInAdvertising(adsOn);
-        var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links, Ads = Ads };
+        var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links, Ads = Ads, Settings = settings };
         Game = new Game(library, services, StartScene) { CatchFaults = catchFaults, SoundObserver = Sounds.Record };
     }
 }

@@ -57,6 +57,12 @@ public sealed class LateAudio : IAudioOut, IDisposable
         audio.Update();
     }
 
+    /// <summary>True once the device is open and the clips loaded.</summary>
+    public bool Opened => audio != null;
+
+    /// <summary>The music's and the effects' volumes, 0 to 1; applied once open.</summary>
+    public void SetVolumes(float musicVolume, float effectsVolume) => audio?.SetVolumes(musicVolume, effectsVolume);
+
     /// <summary>True once the clips are ready (or known to be unavailable).</summary>
     public bool Settled => audio != null || failed;
 

@@ -89,7 +89,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// (main thread), the scenes load and the first scene's pictures are read
     /// on other threads; the rest come as frames need them.
     /// </summary>
-    public static WindowHost Open(HostLog log, string assetsDir, Task<SceneLibrary> scenes, Settings settings, Func<SceneLibrary, IAudioOut, GameSession> session)
+    public static WindowHost Open(HostLog log, string assetsDir, Task<SceneLibrary> scenes, Settings settings, Func<SceneLibrary, IAudioOut, IPlayerSettings, GameSession> session)
     {
         MemoryRelease.KeepLargeBlocksMapped();
         var cache = new RasterCache(settings.CacheDir, log.Line);
@@ -103,9 +103,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var textures = new Textures(new PictureSource(assetsDir, cache, log.Line), log.Line);
         var renderer = new Renderer(textures);
         var audio = settings.WithSound ? new LateAudio(log) : null;
+        var kept = new WindowSettings(settings.SettingsDir, log, audio);
         var ready = Task.Run(() =>
         {
-            var s = session(scenes.GetAwaiter().GetResult(), audio ?? (IAudioOut)Silent.Instance);
+            var s = session(scenes.GetAwaiter().GetResult(), audio ?? (IAudioOut)Silent.Instance, kept);
             if (settings.FirstFrameEarly)
             {
                 s.Step();
@@ -114,7 +115,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
             return s;
         });
-        var kept = new WindowSettings(settings.SettingsDir, log);
         audio?.WhenOpen(kept.ApplyVolume);
         var host = new WindowHost(log, settings.DataDir, renderer, textures, kept, settings.Hidden) { audio = audio, notice = new Notice(assetsDir) };
         if (settings.Browser != null)
@@ -265,11 +265,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             }
             else if (pressed is KeyboardKey.Minus or KeyboardKey.KpSubtract)
             {
-                settings.AdjustVolume(-0.1f);
+                settings.AdjustVolume(-1);
             }
             else if (pressed is KeyboardKey.Equal or KeyboardKey.KpAdd)
             {
-                settings.AdjustVolume(0.1f);
+                settings.AdjustVolume(1);
             }
             else if (pressed == KeyboardKey.O)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engawa.Desktop.Hosting;
+using Engawa.Frame;
 using Raylib_cs;
 
 namespace Engawa.Desktop.Window;
@@ -7,21 +8,27 @@ namespace Engawa.Desktop.Window;
 /// <summary>
 /// The window's side of the settings: puts the window where it was, full screen
 /// if it was, applies the volume, and keeps what the player changes (F11, the
-/// volume keys, the outline switch, the window's place at the end) in
-/// settings.json, written only when something changed.
+/// volume keys, the outline switch, the settings panel, the window's place at
+/// the end) in settings.json, written only when something changed.
 /// </summary>
-public sealed class WindowSettings
+public sealed class WindowSettings : IPlayerSettings
 {
     private readonly string? dir;
     private readonly HostLog log;
+    private readonly LateAudio? audio;
     private HostSettings saved;
 
-    public WindowSettings(string? dir, HostLog log)
+    public WindowSettings(string? dir, HostLog log, LateAudio? audio = null)
     {
         this.dir = dir;
         this.log = log;
+        this.audio = audio;
         Current = saved = dir is null ? new HostSettings() : HostSettings.Load(dir, log);
     }
+
+    public bool Outlines => Current.Outlines;
+
+    public bool Fullscreen => Current.Fullscreen;
 
     public HostSettings Current { get; private set; }
 
@@ -55,13 +62,34 @@ public sealed class WindowSettings
         Change(Current with { Fullscreen = !Current.Fullscreen });
     }
 
-    public void AdjustVolume(float step)
+    public int Level(Volume which) => VolumeLevel.Of(which switch
     {
-        var v = MathF.Round(Math.Clamp(Current.MasterVolume + step, 0f, 1f) * 10f) / 10f;
-        Raylib.SetMasterVolume(v);
-        Change(Current with { MasterVolume = v });
-        log.Line($"volume {v * 100f:F0} %");
+        Volume.Music => Current.MusicVolume,
+        Volume.Effects => Current.EffectsVolume,
+        _ => Current.MasterVolume,
+    });
+
+    public void SetLevel(Volume which, int level)
+    {
+        var v = VolumeLevel.Gain(level);
+        var next = which switch
+        {
+            Volume.Music => Current with { MusicVolume = v },
+            Volume.Effects => Current with { EffectsVolume = v },
+            _ => Current with { MasterVolume = v },
+        };
+        if (next == Current)
+        {
+            return;
+        }
+
+        Change(next);
+        ApplyVolume();
+        log.Line($"{which.ToString().ToLowerInvariant()} volume {v * 100f:F0} %");
     }
+
+    /// <summary>The − and = keys: the master volume a tenth down or up.</summary>
+    public void AdjustVolume(int steps) => SetLevel(Volume.Master, Level(Volume.Master) + steps);
 
     public void ToggleOutlines()
     {
@@ -69,8 +97,15 @@ public sealed class WindowSettings
         log.Line(Current.Outlines ? "Space outlines the controls" : "Space outlines nothing");
     }
 
-    /// <summary>The volume, once the audio device is open.</summary>
-    public void ApplyVolume() => Raylib.SetMasterVolume(Current.MasterVolume);
+    /// <summary>The volumes, once the audio device is open and whenever one changes.</summary>
+    public void ApplyVolume()
+    {
+        if (audio is { Opened: true })
+        {
+            Raylib.SetMasterVolume(Current.MasterVolume);
+            audio.SetVolumes(Current.MusicVolume, Current.EffectsVolume);
+        }
+    }
 
     /// <summary>At the end: the window's place, then whatever changed.</summary>
     public void Close()

@@ -1,4 +1,6 @@
 using Engawa.Desktop.Hosting;
+using Engawa.Desktop.Window;
+using Engawa.Frame;
 
 namespace Engawa.Tests.Hosting;
 
@@ -55,5 +57,26 @@ public sealed class HostSettingsTests : IDisposable
 
         Assert.Null(settings.Window);
         Assert.Equal((1f, 0f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+    }
+
+    [Fact]
+    public void Every_level_the_panel_sets_is_written_once_and_comes_back_the_same_at_the_next_start()
+    {
+        var panel = new WindowSettings(dir, new HostLog(null, null));
+        for (var level = 0; level <= VolumeLevel.Full; level++)
+        {
+            panel.SetLevel(Volume.Music, level);
+            panel.SetLevel(Volume.Effects, VolumeLevel.Full - level);
+            var written = File.GetLastWriteTimeUtc(FilePath);
+            panel.SetLevel(Volume.Music, level);
+
+            var next = new WindowSettings(dir, new HostLog(null, null));
+            Assert.Equal((level, VolumeLevel.Full - level, VolumeLevel.Full), (next.Level(Volume.Music), next.Level(Volume.Effects), next.Level(Volume.Master)));
+            Assert.Equal(written, File.GetLastWriteTimeUtc(FilePath));
+        }
+
+        panel.SetLevel(Volume.Master, -3);
+        panel.SetLevel(Volume.Music, 14);
+        Assert.Equal((0, VolumeLevel.Full), (panel.Level(Volume.Master), panel.Level(Volume.Music)));
     }
 }

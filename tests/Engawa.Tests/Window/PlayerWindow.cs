@@ -7,7 +7,7 @@ namespace Engawa.Tests.Window;
 /// <summary>
 /// The game played in its real window on the virtual display, as a player does:
 /// real X events from xdotool (pointer, clicks, keys, window size), the screen
-/// read back with xwd. The game runs as a child process with its own data folder
+/// read back with xwd, on a virtual screen of its own. The game runs as a child process with its own data folder
 /// and dumps its state when it ends.
 /// </summary>
 public sealed class PlayerWindow : IDisposable
@@ -31,7 +31,8 @@ public sealed class PlayerWindow : IDisposable
 
     /// <summary>Why a window test cannot run here, or null when it can.</summary>
     public static string? Unavailable() =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "no display; the CI runs this under xvfb-run"
+        !PrivateDisplay.Installed ? "Xvfb is not installed (xvfb; .ci/run installs it)"
+        : PrivateDisplay.Name is null ? "no virtual display could be started"
         : !File.Exists("/usr/bin/xdotool") ? "xdotool is not installed (.ci/run installs it)"
         : !File.Exists("/usr/bin/xwd") ? "xwd is not installed (x11-apps; .ci/run installs it)"
         : null;
@@ -39,7 +40,7 @@ public sealed class PlayerWindow : IDisposable
     /// <summary>Starts the game at <paramref name="scene"/> and waits until its first frame is on screen.</summary>
     public static PlayerWindow Start(string dir, string scene)
     {
-        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }, out var err);
+        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }, out var err, display: PrivateDisplay.Name);
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!Contains(err, $"{scene} shown"))
         {
@@ -81,7 +82,7 @@ public sealed class PlayerWindow : IDisposable
     /// <summary>The whole screen as it is now, also saved as <paramref name="name"/>.png in the test's folder to look at.</summary>
     public SKBitmap Screen(string name)
     {
-        var start = new ProcessStartInfo("xwd", "-root -silent") { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("xwd", "-root -silent") { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = PrivateDisplay.Name } };
         using var xwd = Process.Start(start)!;
         using var raw = new MemoryStream();
         xwd.StandardOutput.BaseStream.CopyTo(raw);
@@ -99,7 +100,7 @@ public sealed class PlayerWindow : IDisposable
     public double? RequestClose(double seconds)
     {
         var clock = Stopwatch.StartNew();
-        X11Display.RequestClose(Window);
+        X11Display.RequestClose(PrivateDisplay.Name!, Window);
         return process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? clock.Elapsed.TotalSeconds : null;
     }
 
@@ -144,7 +145,7 @@ public sealed class PlayerWindow : IDisposable
 
     private static string XDoTool(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, Environment = { ["DISPLAY"] = PrivateDisplay.Name } };
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

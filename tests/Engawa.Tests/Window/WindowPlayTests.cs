@@ -13,7 +13,7 @@ namespace Engawa.Tests.Window;
 [Collection(X11Display.Collection)]
 public sealed class WindowPlayTests : IDisposable
 {
-    // The back button, and the inspect button under the bar, on a 1280 × 720 screen.
+    // The back button, and the inspect button under the bar, on the plays' own 1280 × 720 screen.
     private const int BackX = 1010, BackY = 240;
     private const int LookX = 1008, LookY = 557;
 

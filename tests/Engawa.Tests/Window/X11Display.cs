@@ -18,9 +18,9 @@ public static class X11Display
 
     private const int ClientMessage = 33;
 
-    public static void RequestClose(ulong window)
+    public static void RequestClose(string displayName, ulong window)
     {
-        var display = XOpenDisplay(null);
+        var display = XOpenDisplay(displayName);
         if (display == 0)
         {
             throw new InvalidOperationException("the X display cannot be opened");

@@ -12,4 +12,6 @@ public sealed class GameServices
     public ILinkOpener Links { get; init; } = Silent.Instance;
 
     public IAdvertising Ads { get; init; } = NoAdvertising.Instance;
+
+    public IPlayerSettings Settings { get; init; } = new MemoryPlayerSettings();
 }

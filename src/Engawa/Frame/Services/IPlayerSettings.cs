@@ -1,0 +1,42 @@
+namespace Engawa.Frame;
+
+/// <summary>
+/// The player's own settings, which the host keeps apart from the progress:
+/// three volumes in steps of a tenth, whether Space outlines the controls,
+/// and full screen. The settings panel reads and changes them.
+/// </summary>
+public interface IPlayerSettings
+{
+    /// <summary>Tenths of full volume, 0 to <see cref="VolumeLevel.Full"/>.</summary>
+    int Level(Volume which);
+
+    /// <summary>Sets a volume; a level outside 0 to <see cref="VolumeLevel.Full"/> is clamped.</summary>
+    void SetLevel(Volume which, int level);
+
+    bool Outlines { get; }
+
+    void ToggleOutlines();
+
+    bool Fullscreen { get; }
+
+    void ToggleFullscreen();
+}
+
+public enum Volume
+{
+    Master,
+    Music,
+    Effects,
+}
+
+public static class VolumeLevel
+{
+    public const int Full = 10;
+
+    public static int Clamp(int level) => Math.Clamp(level, 0, Full);
+
+    /// <summary>The level nearest a gain of 0 to 1.</summary>
+    public static int Of(float gain) => Clamp((int)MathF.Round(gain * Full));
+
+    public static float Gain(int level) => Clamp(level) / (float)Full;
+}
