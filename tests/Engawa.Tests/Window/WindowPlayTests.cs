@@ -17,6 +17,10 @@ public sealed class WindowPlayTests : IDisposable
     private const int BackX = 1010, BackY = 240;
     private const int LookX = 1008, LookY = 557;
 
+    // The menu button, the menu's Settings, the volume's minus and the full screen switch.
+    private const int MenuX = 882, MenuY = 124, SettingsX = 896, SettingsY = 568;
+    private const int VolumeDownX = 1006, VolumeDownY = 286, FullscreenX = 1091, FullscreenY = 490;
+
     private readonly string dir = Directory.CreateTempSubdirectory("engawa-play-window-").FullName;
 
     public void Dispose()
@@ -107,6 +111,28 @@ public sealed class WindowPlayTests : IDisposable
         Assert.Empty(Directory.GetFiles(Environment.CurrentDirectory, "screenshot*.png"));
     }
 
+    [SkippableFact]
+    public void The_settings_panel_turns_the_volume_down_and_the_window_full_screen_and_the_settings_file_keeps_both()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        using var game = PlayerWindow.Start(dir, "GameScene");
+        var before = game.Screen("1-start");
+
+        game.Click(MenuX, MenuY);
+        game.Click(SettingsX, SettingsY);
+        game.Click(VolumeDownX, VolumeDownY);
+        game.Click(FullscreenX, FullscreenY);
+        var after = game.Screen("2-settings-set");
+        Assert.NotNull(game.RequestClose(seconds: 5));
+
+        Assert.True(SideDiffers(before, after), "the settings panel should be open beside the room");
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "data", "settings.json")));
+        Assert.True(settings.RootElement.GetProperty("fullscreen").GetBoolean(), game.Log);
+        Assert.Equal(0.9, settings.RootElement.GetProperty("volume").GetProperty("master").GetDouble(), 3);
+        Assert.Contains("master volume 90 %", game.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>The first view of a new game, and the view its back button leads to, as the game's own rules say.</summary>
     private static (string Start, string Behind) BackFromTheFirstView()
     {
@@ -120,11 +146,16 @@ public sealed class WindowPlayTests : IDisposable
     }
 
     /// <summary>Whether the room window (canvas x 20…720, y 80…680 from the top left, on a 1280 × 720 screen) differs.</summary>
-    private static bool RoomDiffers(SKBitmap a, SKBitmap b)
+    private static bool RoomDiffers(SKBitmap a, SKBitmap b) => Differs(a, b, 40, 700, 100, 660);
+
+    /// <summary>Whether the side column's panel below its top row differs.</summary>
+    private static bool SideDiffers(SKBitmap a, SKBitmap b) => Differs(a, b, 760, 1240, 160, 620);
+
+    private static bool Differs(SKBitmap a, SKBitmap b, int left, int right, int top, int bottom)
     {
-        for (var y = 100; y < 660; y += 9)
+        for (var y = top; y < bottom; y += 9)
         {
-            for (var x = 40; x < 700; x += 9)
+            for (var x = left; x < right; x += 9)
             {
                 if (a.GetPixel(x, y) != b.GetPixel(x, y))
                 {
