@@ -12,6 +12,11 @@ namespace Engawa.Bench.Startup;
 /// </summary>
 public class ProcessJob : ManualConfig
 {
+    // A first start with the detailed set draws every picture behind the title, about half a minute
+    // an iteration on a quiet machine; the in-process default of five minutes for a benchmark's
+    // eight runs stopped the whole run on a busier one.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(40);
+
     public ProcessJob(int iterations, params Measured.Column[] columns)
     {
         AddJob(Job.Default
@@ -21,7 +26,7 @@ public class ProcessJob : ManualConfig
             .WithIterationCount(iterations)
             .WithInvocationCount(1)
             .WithUnrollFactor(1)
-            .WithToolchain(InProcessEmitToolchain.Instance));
+            .WithToolchain(new InProcessEmitToolchain(RunTimeout, logOutput: true)));
         AddColumn(columns);
     }
 }
