@@ -11,8 +11,8 @@ namespace Engawa.Desktop.Window;
 /// </summary>
 public sealed class LoadingSteps
 {
-    /// <summary>Threads that fill the cache: enough to finish while the player reads the title, few enough to keep memory near what is on screen.</summary>
-    public const int PreparationThreads = 2;
+    /// <summary>Threads that fill the cache: one prepares the current art in about 14 s behind the title; a second was hardly quicker (they wait on each other's collections) and raised the first start's peak.</summary>
+    public const int PreparationThreads = 1;
 
     private readonly HostLog log;
     private readonly Textures textures;
