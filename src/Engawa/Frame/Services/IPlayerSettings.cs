@@ -21,22 +21,3 @@ public interface IPlayerSettings
 
     void ToggleFullscreen();
 }
-
-public enum Volume
-{
-    Master,
-    Music,
-    Effects,
-}
-
-public static class VolumeLevel
-{
-    public const int Full = 10;
-
-    public static int Clamp(int level) => Math.Clamp(level, 0, Full);
-
-    /// <summary>The level nearest a gain of 0 to 1.</summary>
-    public static int Of(float gain) => Clamp((int)MathF.Round(gain * Full));
-
-    public static float Gain(int level) => Clamp(level) / (float)Full;
-}
