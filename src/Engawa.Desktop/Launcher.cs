@@ -74,7 +74,7 @@ public static class Launcher
 
         // A run with a data folder of its own (a test, a tool) logs there, beside its data, not into the player's log.
         var logDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : stateDir;
-        using var log = new HostLog(stderr, logDir is null ? null : Path.Combine(logDir, "engawa.log"));
+        using var log = new HostLog(stderr, logDir is null ? null : Path.Combine(logDir, "engawa.log"), options.Verbose);
 
         var dataDir = options.DataDir ?? DataDirectories.Data();
         if (dataDir is null)
@@ -115,7 +115,7 @@ public static class Launcher
             return 2;
         }
 
-        var session = new GameSession(library, dataDir, scene, log, adsOn: options.Ads);
+        var session = new GameSession(library, dataDir, scene, log, adsOn: options.AdStandIn);
         var host = new HeadlessHost(session, log);
         var code = 0;
         if (options.Script != null)
@@ -161,7 +161,7 @@ public static class Launcher
             assets,
             library,
             new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser),
-            (lib, audio, kept) => new GameSession(lib, dataDir, scene, log, audio, browser, catchFaults: play, adsOn: options.Ads, settings: kept));
+            (lib, audio, kept) => new GameSession(lib, dataDir, scene, log, audio, browser, catchFaults: play, adsOn: options.AdStandIn, settings: kept));
         var code = 0;
         if (snapshot)
         {

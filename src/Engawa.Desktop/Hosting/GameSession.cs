@@ -18,9 +18,9 @@ public sealed class GameSession
     private readonly bool adsOn;
     private readonly IPlayerSettings settings;
 
-    /// <param name="adsOn">False makes every advertisement fail to load, as with no network.</param>
+    /// <param name="adsOn">True shows the advertising stand-in's advertisements; false (a player's game) makes every one fail to load at once.</param>
     /// <param name="settings">The player's settings; without the window they last for the run, restarts included.</param>
-    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = true, IPlayerSettings? settings = null)
+    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = false, IPlayerSettings? settings = null)
     {
         this.settings = settings ?? new MemoryPlayerSettings();
         this.adsOn = adsOn;

@@ -2,16 +2,21 @@ using Engawa.Frame;
 
 namespace Engawa.Desktop.Hosting;
 
-/// <summary>Log lines go to standard error and to the log file, and are kept for scripts to check.</summary>
+/// <summary>
+/// Log lines go to standard error and to the log file, and are kept for scripts to check;
+/// lines of detail go to the file only, unless the run is verbose.
+/// </summary>
 public sealed class HostLog : ILog, IDisposable
 {
     private readonly TextWriter? console;
+    private readonly bool verbose;
     private readonly List<string> lines = new();
     private StreamWriter? file;
 
-    public HostLog(TextWriter? console, string? filePath)
+    public HostLog(TextWriter? console, string? filePath, bool verbose = false)
     {
         this.console = console;
+        this.verbose = verbose;
         if (filePath != null)
         {
             try
@@ -33,15 +38,27 @@ public sealed class HostLog : ILog, IDisposable
     {
         lock (lines)
         {
-            Write(text);
+            Write(text, toConsole: true);
         }
     }
 
-    private void Write(string text)
+    public void Detail(string text)
+    {
+        lock (lines)
+        {
+            Write(text, toConsole: verbose);
+        }
+    }
+
+    private void Write(string text, bool toConsole)
     {
         lines.Add(text);
         var printed = OneLine(text);
-        console?.WriteLine("engawa: " + printed);
+        if (toConsole)
+        {
+            console?.WriteLine("engawa: " + printed);
+        }
+
         try
         {
             file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ} {printed}");

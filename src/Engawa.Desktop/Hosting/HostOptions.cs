@@ -6,7 +6,8 @@ namespace Engawa.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: engawa [--headless] [--data-dir DIR] [--scene TitleScene|GameScene] [--ads on|off]\n" +
+        "usage: engawa [--data-dir DIR] [--ads off|stand-in] [--verbose]\n" +
+        "       engawa --headless [--data-dir DIR] [--scene TitleScene|GameScene] [--ads off|stand-in]\n" +
         "              [--script FILE|-] [--dump-state FILE] [--snapshot VIEW OUT.png | --snapshot all DIR]\n" +
         "       engawa --rasterize IN.svg OUT.png [--scale S]\n" +
         "       engawa --render-audio DIR";
@@ -17,7 +18,11 @@ public sealed record HostOptions
 
     public string? Scene { get; init; }
 
-    public bool Ads { get; init; } = true;
+    /// <summary>The local advertising stand-in shows its advertisements; off, every one fails to load at once.</summary>
+    public bool AdStandIn { get; init; }
+
+    /// <summary>Lines of detail (the advertising events) are shown on the terminal too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
 
     public string? Script { get; init; }
 
@@ -39,21 +44,26 @@ public sealed record HostOptions
 
     public bool Version { get; init; }
 
-    /// <summary>Every option, one line each, for <c>--help</c>.</summary>
+    /// <summary>Every option, one line each, for <c>--help</c>: first what a player may want, then what tests and tools use.</summary>
     public const string Options =
+        "Options for playing:\n" +
+        "  --data-dir DIR           keep progress, log, settings, screenshots and the picture cache in DIR\n" +
+        "  --ads off|stand-in       off (the default): no advertisements, hints and bonus chapter open at once;\n" +
+        "                           stand-in: local stand-in advertisements, to see where they go (on: the same)\n" +
+        "  --verbose                show the advertising events on the terminal too, not only in the log file\n" +
+        "  --help, -h               this list\n" +
+        "  --version                the version of the game\n" +
+        "\n" +
+        "Options for tests and tools:\n" +
         "  --headless               run without a window, frames of 1/60 s as fast as they go\n" +
-        "  --data-dir DIR           keep progress, log, screenshots and the picture cache in DIR\n" +
         "  --scene NAME             open TitleScene (the default) or GameScene\n" +
-        "  --ads on|off             off makes every advertisement fail to load\n" +
         "  --script FILE|-          play the commands of FILE, or of standard input as they come\n" +
         "  --dump-state FILE        write the game's state as JSON when the run ends\n" +
         "  --snapshot VIEW OUT.png  draw one view as the window shows it (needs a display)\n" +
         "  --snapshot all DIR       draw every view, DIR/VIEW.png (needs a display)\n" +
         "  --rasterize IN.svg OUT.png  draw one picture file, its pieces composed\n" +
         "  --scale S                with --rasterize: the size to draw at (0 to 8, default 1)\n" +
-        "  --render-audio DIR       write every synthesised sound as a WAV file into DIR\n" +
-        "  --help, -h               this list\n" +
-        "  --version                the version of the game";
+        "  --render-audio DIR       write every synthesised sound as a WAV file into DIR";
 
     /// <summary>Parses the arguments; the error names the first one that is wrong.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -77,6 +87,9 @@ public sealed record HostOptions
                 case "--version":
                     o = o with { Version = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--data-dir":
                     o = o with { DataDir = Next() ?? Missing(a, ref error) };
                     break;
@@ -91,12 +104,12 @@ public sealed record HostOptions
                     break;
                 case "--ads":
                     var ads = Next();
-                    if (ads is not ("on" or "off"))
+                    if (ads is not ("stand-in" or "on" or "off"))
                     {
-                        error ??= $"--ads takes on or off, not '{ads}'";
+                        error ??= $"--ads takes off or stand-in, not '{ads}'";
                     }
 
-                    o = o with { Ads = ads == "on" };
+                    o = o with { AdStandIn = ads is "stand-in" or "on" };
                     break;
                 case "--script":
                     o = o with { Script = Next() ?? Missing(a, ref error) };

@@ -79,33 +79,33 @@ public sealed class AdmobReward : Component
         ad.OnAdClosed += HandleRewardedAdClosed;
     }
 
-    private void HandleRewardedAdLoaded(object? sender, EventArgs args) => Game.Log("HandleRewardedAdLoaded event received");
+    private void HandleRewardedAdLoaded(object? sender, EventArgs args) => Game.LogDetail("HandleRewardedAdLoaded event received");
 
     private void HandleRewardedAdFailedToLoad(object? sender, AdError? error)
     {
         LoadMiss = 1;
-        Game.Log("HandleRewardedAdFailedToLoad event received with message: " + error);
+        Game.LogDetail("HandleRewardedAdFailedToLoad event received with message: " + error);
     }
 
-    private void HandleRewardedAdOpening(object? sender, EventArgs args) => Game.Log("HandleRewardedAdOpening event received");
+    private void HandleRewardedAdOpening(object? sender, EventArgs args) => Game.LogDetail("HandleRewardedAdOpening event received");
 
     private void HandleRewardedAdFailedToShow(object? sender, AdError error)
     {
         A.SetActive(true);
         LoadMiss = 1;
-        Game.Log("HandleRewardedAdFailedToShow event received with message: " + error);
+        Game.LogDetail("HandleRewardedAdFailedToShow event received with message: " + error);
     }
 
     /// <summary>The amount in its shortest decimal text, with the current culture's decimal separator.</summary>
     private void HandleUserEarnedReward(object? sender, Reward reward)
     {
-        Game.Log("HandleRewardedAdRewarded event received for " + reward.Amount.ToString(CultureInfo.CurrentCulture) + " " + reward.Type);
+        Game.LogDetail("HandleRewardedAdRewarded event received for " + reward.Amount.ToString(CultureInfo.CurrentCulture) + " " + reward.Type);
         isRewarded = true;
     }
 
     private void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
-        Game.Log("HandleRewardedAdClosed event received");
+        Game.LogDetail("HandleRewardedAdClosed event received");
         CreateAndLoadRewardedAd();
         if (clear_In == 0)
         {

@@ -46,7 +46,7 @@ public sealed class NoNetworkTests
             var trace = Path.Combine(dir, "trace");
             var start = new ProcessStartInfo(strace!) { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { "-f", "-qq", "-e", "trace=socket,connect,sendto", "-o", trace, "dotnet", Path.Combine(AppContext.BaseDirectory, "engawa.dll"),
-                "--headless", "--data-dir", Path.Combine(dir, "data"), "--scene", "GameScene", "--script", script })
+                "--headless", "--data-dir", Path.Combine(dir, "data"), "--scene", "GameScene", "--ads", "stand-in", "--script", script })
             {
                 start.ArgumentList.Add(a);
             }

@@ -34,7 +34,7 @@ public sealed class RewardLineTests
                 wait 1
                 ad reward {amount} coins
                 expect log "HandleRewardedAdRewarded event received {line}"
-                """);
+                """, adsOn: true);
             Assert.True(code == 0, message);
         }
         finally

@@ -53,7 +53,7 @@ public sealed class StandInAdvertisingTests
     }
 
     [Fact]
-    public void With_advertisements_off_every_load_fails_with_a_message_and_nothing_shows()
+    public void With_advertisements_off_every_load_fails_at_once_with_a_message_and_nothing_shows()
     {
         var ads = new StandInAdvertising(fill: false);
         var (ad, events) = Recorded(ads);
@@ -62,7 +62,7 @@ public sealed class StandInAdvertisingTests
         ad.LoadAd(AdRequest.Default());
         banner.LoadAd(AdRequest.Default());
         interstitial.LoadAd(AdRequest.Default());
-        ads.Advance(StandInAdvertising.LoadSeconds + 0.1f);
+        ads.RaiseWaiting();
         Assert.Equal(new[] { "failed to load: " + StandInAdvertising.OffMessage }, events);
         Assert.False(interstitial.IsLoaded());
         interstitial.Show();

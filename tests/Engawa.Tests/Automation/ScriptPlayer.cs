@@ -7,12 +7,12 @@ namespace Engawa.Tests.Automation;
 public static class ScriptPlayer
 {
     /// <param name="after">Looks at the session once the script has run, given the frame count before it.</param>
-    /// <param name="adsOn">False plays as with <c>--ads off</c>: every advertisement fails to load.</param>
-    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null, bool adsOn = true) =>
+    /// <param name="adsOn">True plays as with <c>--ads stand-in</c>; false, as a player's game: every advertisement fails to load.</param>
+    public static (int Code, string? Message) Run(string text, string name = "test.script", string? scene = null, Action<long, GameSession>? after = null, bool adsOn = false) =>
         Run(new[] { (name, text) }, scene, after, adsOn);
 
     /// <summary>Runs several scripts one after the other in one session, as one play; the first that fails ends it.</summary>
-    public static (int Code, string? Message) Run(IReadOnlyList<(string Name, string Text)> parts, string? scene = null, Action<long, GameSession>? after = null, bool adsOn = true)
+    public static (int Code, string? Message) Run(IReadOnlyList<(string Name, string Text)> parts, string? scene = null, Action<long, GameSession>? after = null, bool adsOn = false)
     {
         var dir = Directory.CreateTempSubdirectory("engawa-play-").FullName;
         try

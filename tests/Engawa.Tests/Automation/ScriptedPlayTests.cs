@@ -1,3 +1,5 @@
+using Engawa.Desktop.Hosting;
+
 namespace Engawa.Tests.Automation;
 
 /// <summary>
@@ -5,12 +7,15 @@ namespace Engawa.Tests.Automation;
 /// through the headless host, starting at the scene its folder names. A script
 /// whose first line is <c># continues OTHER.script</c> runs after that one in
 /// the same session; one with <c>#resume </c> lines is also played resumed, those
-/// lines run; the playthroughs are also played with advertisements off.
+/// lines run. A line <c># options: --ads stand-in</c> plays it with the command-line
+/// options it names; the playthroughs are played both with the advertising stand-in
+/// and without, as a player's game runs.
 /// </summary>
 public sealed class ScriptedPlayTests
 {
     private const string Continues = "# continues ";
     private const string Resume = "#resume ";
+    private const string Options = "# options: ";
 
     public static TheoryData<string, string, string> Scripts()
     {
@@ -19,7 +24,10 @@ public sealed class ScriptedPlayTests
         {
             var script = Path.GetRelativePath(GameAssets.ScriptsDir, f).Replace('\\', '/');
             var resumable = File.ReadLines(f).Any(l => l.StartsWith(Resume, StringComparison.Ordinal));
-            foreach (var ads in Path.GetFileName(f).StartsWith("playthrough-", StringComparison.Ordinal) ? new[] { "on", "off" } : new[] { "on" })
+            var ways = Path.GetFileName(f).StartsWith("playthrough-", StringComparison.Ordinal)
+                ? new[] { "stand-in", "off" }
+                : new[] { OptionsOf(f).AdStandIn ? "stand-in" : "off" };
+            foreach (var ads in ways)
             {
                 data.Add(script, "as written", ads);
                 if (resumable)
@@ -48,8 +56,19 @@ public sealed class ScriptedPlayTests
             parts = parts.Select(p => (p.Name, string.Join('\n', p.Text.Split('\n').Select(l => l.StartsWith(Resume, StringComparison.Ordinal) ? l[Resume.Length..] : l)))).ToList();
         }
 
-        var (code, message) = ScriptPlayer.Run(parts, script.Split('/')[0], adsOn: ads == "on");
+        var (code, message) = ScriptPlayer.Run(parts, script.Split('/')[0], adsOn: ads == "stand-in");
         Assert.True(code == 0, message);
+    }
+
+    /// <summary>The command-line options the script's <c># options: </c> lines name.</summary>
+    private static HostOptions OptionsOf(string file)
+    {
+        var args = File.ReadLines(file)
+            .Where(l => l.StartsWith(Options, StringComparison.Ordinal))
+            .SelectMany(l => l[Options.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .ToArray();
+        var options = HostOptions.Parse(args, out var error);
+        return error is null ? options : throw new InvalidDataException($"{file}: {error}");
     }
 
     /// <summary>Puts the script before those already listed and names the one it continues, if any.</summary>

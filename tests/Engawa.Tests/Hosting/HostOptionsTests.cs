@@ -9,21 +9,33 @@ public sealed class HostOptionsTests
     public void Every_option_of_the_contract_is_read_into_its_setting()
     {
         var o = HostOptions.Parse(
-            new[] { "--headless", "--data-dir", "/d", "--scene", "GameScene", "--ads", "off", "--script", "-", "--dump-state", "s.json", "--snapshot", "all", "out" },
+            new[] { "--headless", "--data-dir", "/d", "--scene", "GameScene", "--ads", "stand-in", "--verbose", "--script", "-", "--dump-state", "s.json", "--snapshot", "all", "out" },
             out var error);
         Assert.Null(error);
-        Assert.Equal(new HostOptions { Headless = true, DataDir = "/d", Scene = "GameScene", Ads = false, Script = "-", DumpState = "s.json", SnapshotView = "all", SnapshotOut = "out" }, o);
+        Assert.Equal(new HostOptions { Headless = true, DataDir = "/d", Scene = "GameScene", AdStandIn = true, Verbose = true, Script = "-", DumpState = "s.json", SnapshotView = "all", SnapshotOut = "out" }, o);
     }
 
     [Fact]
-    public void Nothing_given_is_the_window_with_advertisements_at_the_first_scene()
+    public void Nothing_given_is_the_window_at_the_first_scene_without_advertisements_or_detail_on_the_terminal()
     {
         var o = HostOptions.Parse(Array.Empty<string>(), out var error);
         Assert.Null(error);
         Assert.Equal(new HostOptions(), o);
         Assert.False(o.Headless);
-        Assert.True(o.Ads);
+        Assert.False(o.AdStandIn);
+        Assert.False(o.Verbose);
         Assert.Null(o.Scene);
+    }
+
+    [Theory]
+    [InlineData("stand-in", true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void The_advertising_stand_in_is_turned_on_by_name_or_by_on_and_off_again_by_off(string value, bool standIn)
+    {
+        var o = HostOptions.Parse(new[] { "--ads", value }, out var error);
+        Assert.Null(error);
+        Assert.Equal(standIn, o.AdStandIn);
     }
 
     [Theory]

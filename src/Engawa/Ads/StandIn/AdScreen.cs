@@ -35,6 +35,12 @@ public sealed class AdScreen : Component
         }
     }
 
+    /// <summary>
+    /// A load that failed at once (advertisements off) is reported before the scene's
+    /// first frame, so no tap of that frame meets an offer for an advertisement that never comes.
+    /// </summary>
+    protected internal override void Start() => standIn?.RaiseWaiting();
+
     protected internal override void Update()
     {
         if (standIn is null)

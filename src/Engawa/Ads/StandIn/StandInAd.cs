@@ -4,7 +4,8 @@ namespace Engawa.Ads.StandIn;
 
 /// <summary>
 /// One advertisement of the stand-in. A load takes a moment of game time, as a
-/// real one does, and then succeeds, or fails while advertisements are off.
+/// real one does, and then succeeds; while advertisements are off it fails at once,
+/// so that the game knows from its first frame that there are none.
 /// </summary>
 public abstract class StandInAd
 {
@@ -28,6 +29,10 @@ public abstract class StandInAd
     {
         Ready = false;
         loadLeft = StandInAdvertising.LoadSeconds;
+        if (!Owner.Fill)
+        {
+            EndLoad(StandInAdvertising.OffMessage);
+        }
     }
 
     public bool IsLoaded() => Ready;
@@ -58,7 +63,7 @@ public abstract class StandInAd
         loadLeft -= seconds;
         if (loadLeft < 0f)
         {
-            EndLoad(Owner.Fill ? null : StandInAdvertising.OffMessage);
+            EndLoad(null);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Engawa.Ads.StandIn;
 /// The desktop's advertising: a local stand-in for an SDK that never touches the
 /// network. Its advertisements are cards drawn by the scene's <see cref="AdScreen"/>,
 /// which also drives it every frame, so every event is raised on the game thread,
-/// in the order a real SDK raises them. With advertisements off every load fails.
+/// in the order a real SDK raises them. With advertisements off every load fails at once.
 /// </summary>
 public sealed class StandInAdvertising : IAdvertising
 {
@@ -88,6 +88,9 @@ public sealed class StandInAdvertising : IAdvertising
 
         RaiseQueued();
     }
+
+    /// <summary>Raises the events waiting since the scene's components were created, before its first frame.</summary>
+    public void RaiseWaiting() => RaiseQueued();
 
     /// <summary>The player closes the card on the screen.</summary>
     public void Close()

@@ -71,6 +71,9 @@ public sealed class Game
 
     public void Log(string text) => Services.Log.Line(text);
 
+    /// <summary>A line for the log file that the terminal shows only in a verbose run.</summary>
+    public void LogDetail(string text) => Services.Log.Detail(text);
+
     public void OpenLink(string address) => Services.Links.Open(address);
 
     public void RunFrame(long deltaTicks, ReadOnlySpan<InputEvent> input)
