@@ -84,7 +84,8 @@ public sealed class PictureSource
         var picture = rasterizer.Composer.Compose(FileOf(art, ".svg"));
         Interlocked.Increment(ref composed);
         var scale = ScaleFor(picture.Width, picture.Height);
-        var key = RasterCache.KeyOf(picture.Svg, scale);
+        // Without a cache the key is never used.
+        var key = cache?.KeyOf(picture.Svg, scale) ?? default;
         index?.Record(art, key, picture.Sources);
         return (picture, scale, key);
     }

@@ -15,8 +15,14 @@ namespace Engawa.Desktop.Art;
 /// </summary>
 public sealed class RasterCache
 {
-    /// <summary>Changes whenever drawing changes, so that older entries are never used.</summary>
-    public const string RendererVersion = "engawa-raster-1;premultiplied-rgba;svg.skia-5.2.3;skiasharp-4.155.0";
+    /// <summary>The version of the cache's own drawing and format: raise it whenever either changes.</summary>
+    public const string FormatVersion = "engawa-raster-1;premultiplied-rgba";
+
+    /// <summary>
+    /// The renderer of this build: the cache's format and the drawing libraries as loaded, so that
+    /// upgrading Svg.Skia or SkiaSharp draws every picture again instead of showing older drawings.
+    /// </summary>
+    public static readonly string CurrentRendererVersion = RendererVersionOf(typeof(Svg.Skia.SKSvg).Assembly, typeof(SkiaSharp.SKBitmap).Assembly);
 
     private const uint Magic = 0x43524745; // "EGRC"
     /// <summary>Magic, width, height, key, length of the compressed pixels that follow.</summary>
@@ -24,15 +30,23 @@ public sealed class RasterCache
     private const string Extension = ".px";
 
     private readonly Action<string> log;
+    private readonly string indexName;
 
-    public RasterCache(string dir, Action<string> log)
+    /// <param name="rendererVersion">What the entries are drawn with; <see cref="CurrentRendererVersion"/> unless a test says otherwise.</param>
+    public RasterCache(string dir, Action<string> log, string? rendererVersion = null)
     {
         Dir = dir;
         this.log = log;
-        Index = RasterIndex.Load(Path.Combine(dir, "index.tsv"));
+        RendererVersion = rendererVersion ?? CurrentRendererVersion;
+        // The index holds keys made with one renderer version, so each version keeps an index of its own.
+        indexName = $"index-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(RendererVersion)))[..16]}.tsv";
+        Index = RasterIndex.Load(Path.Combine(dir, indexName));
     }
 
     public string Dir { get; }
+
+    /// <summary>Part of every entry's key: entries drawn with another renderer are never used.</summary>
+    public string RendererVersion { get; }
 
     /// <summary>Which entry each picture was last drawn into, while its files stay unchanged.</summary>
     public RasterIndex Index { get; }
@@ -41,7 +55,7 @@ public sealed class RasterCache
     public void SaveIndex() => Index.Save(log);
 
     /// <summary>The name of the entry for a picture drawn from <paramref name="source"/> at <paramref name="scale"/>.</summary>
-    public static RasterKey KeyOf(ReadOnlySpan<byte> source, float scale)
+    public RasterKey KeyOf(ReadOnlySpan<byte> source, float scale)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes(RendererVersion));
@@ -161,7 +175,8 @@ public sealed class RasterCache
             var live = new HashSet<string>(Index.Keys.Select(k => k + Extension), StringComparer.Ordinal);
             foreach (var f in new DirectoryInfo(Dir).EnumerateFiles())
             {
-                var stale = f.Name.EndsWith(".tmp", StringComparison.Ordinal) || (f.Name.EndsWith(Extension, StringComparison.Ordinal) && !live.Contains(f.Name));
+                var stale = f.Name.EndsWith(".tmp", StringComparison.Ordinal) || (f.Name.EndsWith(Extension, StringComparison.Ordinal) && !live.Contains(f.Name))
+                    || (f.Name.StartsWith("index", StringComparison.Ordinal) && f.Name.EndsWith(".tsv", StringComparison.Ordinal) && f.Name != indexName);
                 if (stale && DateTime.UtcNow - f.LastWriteTimeUtc > olderThan)
                 {
                     Remove(f.FullName);
@@ -173,6 +188,10 @@ public sealed class RasterCache
             // Nothing to tidy, or nothing we may tidy.
         }
     }
+
+    /// <summary>Each library by name and the version it was built as (its informational version, which patch releases change too).</summary>
+    internal static string RendererVersionOf(params System.Reflection.Assembly[] libraries) =>
+        string.Join(';', libraries.Select(a => $"{a.GetName().Name}-{(a.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..] ? v.InformationalVersion : a.GetName().Version?.ToString())}").Prepend(FormatVersion));
 
     private string PathOf(RasterKey key) => Path.Combine(Dir, key + Extension);
 

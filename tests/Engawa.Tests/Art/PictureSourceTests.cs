@@ -21,7 +21,7 @@ public sealed class PictureSourceTests : IDisposable
     public void Dispose() => art.Dispose();
 
     /// <summary>A source as a fresh start of the game would make it, over the same cache folder.</summary>
-    private PictureSource Start() => new(art.Assets, new RasterCache(cacheDir, art.Log.Add), art.Log.Add);
+    private PictureSource Start(string? rendererVersion = null) => new(art.Assets, new RasterCache(cacheDir, art.Log.Add, rendererVersion), art.Log.Add);
 
     [Fact]
     public void A_second_start_reads_every_picture_from_the_cache_without_composing_it()
@@ -62,6 +62,27 @@ public sealed class PictureSourceTests : IDisposable
         Assert.Equal(2, second.Drawn);
         using var a2 = second.Load("views/A");
         Assert.Equal((0xA8, 0x37, 0x2B, 0xFF), Pixel(a2, 50, 50));
+    }
+
+    /// <summary>The renderer version is read from the libraries loaded; another version of either draws every picture again, the index notwithstanding.</summary>
+    [Theory]
+    [InlineData("Svg.Skia-")]
+    [InlineData("SkiaSharp-")]
+    public void Another_version_of_a_drawing_library_draws_every_picture_again(string library)
+    {
+        var pictures = new[] { "views/A", "views/B", "ui/flat" };
+        var first = Start();
+        Assert.All(pictures, a => first.Prepare(a));
+        first.Finish();
+        var version = RasterCache.CurrentRendererVersion;
+        var at = version.IndexOf(library, StringComparison.Ordinal) + library.Length;
+        Assert.True(at > library.Length, $"'{library}' is not in the renderer version {version}");
+
+        var same = Start();
+        Assert.All(pictures, a => Assert.False(same.Prepare(a), $"{a} was drawn again with the same libraries"));
+        var upgraded = Start(version[..at] + "9" + version[at..]);
+        Assert.All(pictures, a => Assert.True(upgraded.Prepare(a), $"{a} was not drawn again after {library} changed"));
+        Assert.Equal(pictures.Length, upgraded.Drawn);
     }
 
     [Theory]
