@@ -161,7 +161,7 @@ public static class Launcher
             assets,
             library,
             new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser),
-            (lib, audio, kept) => new GameSession(lib, dataDir, scene, log, audio, browser, catchFaults: play, adsOn: options.AdStandIn, settings: kept));
+            (lib, services) => new GameSession(lib, dataDir, scene, log, services.Audio, browser, catchFaults: play, adsOn: options.AdStandIn, settings: services.Settings, notices: services.Notices, screenshots: services.Screenshots));
         var code = 0;
         if (snapshot)
         {

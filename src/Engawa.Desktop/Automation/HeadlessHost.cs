@@ -7,6 +7,7 @@ namespace Engawa.Desktop.Automation;
 public sealed class HeadlessHost : IScriptHost
 {
     private readonly HostLog log;
+    private long frames;
 
     public HeadlessHost(GameSession session, HostLog log)
     {
@@ -18,14 +19,35 @@ public sealed class HeadlessHost : IScriptHost
 
     public IReadOnlyList<string> LogLines => log.Lines;
 
-    public void Frame(ReadOnlySpan<InputEvent> input) => Session.Step(input);
+    /// <summary>Keys held down now; nothing is drawn without the window, so holding only counts.</summary>
+    public ISet<GameKey> Held { get; } = new HashSet<GameKey>();
+
+    public void Frame(ReadOnlySpan<InputEvent> input)
+    {
+        Session.Step(input);
+
+        // Notices come and fade on the game's clock here, as the window's do on the real one.
+        Session.Notices.Update(++frames / 60.0);
+    }
 
     public void Wait(decimal seconds)
     {
-        var frames = (long)Math.Ceiling(60m * seconds);
-        for (long i = 0; i < frames; i++)
+        var count = (long)Math.Ceiling(60m * seconds);
+        for (long i = 0; i < count; i++)
         {
-            Session.Step();
+            Frame(ReadOnlySpan<InputEvent>.Empty);
+        }
+    }
+
+    public void Hold(GameKey key, bool down)
+    {
+        if (down)
+        {
+            Held.Add(key);
+        }
+        else
+        {
+            Held.Remove(key);
         }
     }
 

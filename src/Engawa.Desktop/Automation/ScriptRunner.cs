@@ -68,6 +68,11 @@ public sealed class ScriptRunner
             return;
         }
 
+        if (Game.QuitRequested && words[0] != "restart" && !(words[0] == "expect" && words.Count > 1 && words[1] is "store" or "notice"))
+        {
+            throw ScriptError.Fail($"the game has quit; only restart, expect store and expect notice can follow, not '{words[0]}'");
+        }
+
         switch (words[0])
         {
             case "press":
@@ -94,6 +99,18 @@ public sealed class ScriptRunner
             case "key":
                 Arity(words, 2);
                 host.Frame(new[] { InputEvent.Press(Key(words[1])) });
+                break;
+            case "keydown":
+                // The key goes down (a press, as the first moment of holding it) and stays down.
+                Arity(words, 2);
+                var held = Key(words[1]);
+                host.Hold(held, true);
+                host.Frame(new[] { InputEvent.Press(held) });
+                break;
+            case "keyup":
+                Arity(words, 2);
+                host.Hold(Key(words[1]), false);
+                host.Frame(ReadOnlySpan<InputEvent>.Empty);
                 break;
             case "set":
                 Set(words);
@@ -253,6 +270,9 @@ public sealed class ScriptRunner
             case "store":
                 ExpectStore(w);
                 return;
+            case "notice":
+                ExpectNotice(w);
+                return;
             case "at":
                 Arity(w, 5);
                 var placed = ElementAt(w[2]);
@@ -281,6 +301,19 @@ public sealed class ScriptRunner
         if (equal != (w[2] == "=="))
         {
             throw ScriptError.Fail($"expected {w[1]} {w[2]} {w[3]}, found {Show(actual)}");
+        }
+    }
+
+    /// <summary>The notice shown now contains the text; an empty text expects none shown.</summary>
+    private void ExpectNotice(IReadOnlyList<string> w)
+    {
+        Arity(w, 3);
+        var needle = IsText(w[2]) ? w[2][1..^1] : throw ScriptError.Bad($"expect notice takes a text in double quotes (\"\" for none), not '{w[2]}'");
+        var look = host.Session.Notices.Current;
+        var shown = look.Shown ? look.Text! : null;
+        if (needle.Length == 0 ? shown != null : shown is null || !shown.Contains(needle, StringComparison.Ordinal))
+        {
+            throw ScriptError.Fail($"expected {(needle.Length == 0 ? "no notice" : $"a notice containing {w[2]}")}, found {(shown is null ? "none" : $"\"{shown}\"")}");
         }
     }
 

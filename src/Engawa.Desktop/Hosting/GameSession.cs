@@ -17,12 +17,16 @@ public sealed class GameSession
     private readonly bool catchFaults;
     private readonly bool adsOn;
     private readonly IPlayerSettings settings;
+    private readonly IScreenshots screenshots;
 
     /// <param name="adsOn">True shows the advertising stand-in's advertisements; false (a player's game) makes every one fail to load at once.</param>
     /// <param name="settings">The player's settings; without the window they last for the run, restarts included.</param>
-    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = false, IPlayerSettings? settings = null)
+    /// <param name="screenshots">The window's screenshots; without a window there are none.</param>
+    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = false, IPlayerSettings? settings = null, Notices? notices = null, IScreenshots? screenshots = null)
     {
         this.settings = settings ?? new MemoryPlayerSettings();
+        Notices = notices ?? new Notices();
+        this.screenshots = screenshots ?? NoScreenshots.Instance;
         this.adsOn = adsOn;
         this.library = library;
         DataDir = dataDir;
@@ -39,6 +43,9 @@ public sealed class GameSession
     public string StartScene { get; }
 
     public SoundLog Sounds { get; } = new();
+
+    /// <summary>The lines shown over the game; they outlast a restart, as the host does.</summary>
+    public Notices Notices { get; }
 
     public Game Game { get; private set; } = null!;
 
@@ -68,7 +75,7 @@ public sealed class GameSession
     {
         Store = new FilePreferenceStore(DataDir, log);
         Ads = new StandInAdvertising(adsOn);
-        var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links, Ads = Ads, Settings = settings };
+        var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links, Ads = Ads, Settings = settings, Notices = Notices, Screenshots = screenshots };
         Game = new Game(library, services, StartScene) { CatchFaults = catchFaults, SoundObserver = Sounds.Record };
     }
 }

@@ -13,7 +13,7 @@ namespace Engawa.Desktop.Window;
 /// screen changed. The first scene shows as soon as its own pictures are
 /// ready; the rest are prepared behind it. All raylib calls stay on this thread.
 /// </summary>
-public sealed class WindowHost : IScriptHost, IDisposable
+public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const double PollSeconds = 0.002;
@@ -34,7 +34,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private LateAudio? audio;
     private LoadingSteps? loading;
     private X11Clicks? clicks;
-    private Notice notice = null!;
+    private NoticeView noticeView = null!;
+    private Notices notices = null!;
+    private bool heldSpace;
     private readonly WindowSettings settings;
     private bool closeRequested;
     private int resting;
@@ -84,12 +86,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <param name="Browser">The browser the game opens pages in: when it cannot, the window says where the page is.</param>
     public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir, SystemBrowser? Browser = null);
 
+    /// <summary>What the window gives the session it plays: its audio, the player's settings, the notices it draws and its screenshots.</summary>
+    public sealed record Services(IAudioOut Audio, IPlayerSettings Settings, Notices Notices, IScreenshots Screenshots);
+
     /// <summary>
     /// Opens the window and builds the session. While raylib opens the window
     /// (main thread), the scenes load and the first scene's pictures are read
     /// on other threads; the rest come as frames need them.
     /// </summary>
-    public static WindowHost Open(HostLog log, string assetsDir, Task<SceneLibrary> scenes, Settings settings, Func<SceneLibrary, IAudioOut, IPlayerSettings, GameSession> session)
+    public static WindowHost Open(HostLog log, string assetsDir, Task<SceneLibrary> scenes, Settings settings, Func<SceneLibrary, Services, GameSession> session)
     {
         MemoryRelease.KeepLargeBlocksMapped();
         var cache = new RasterCache(settings.CacheDir, log.Line);
@@ -104,9 +109,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var renderer = new Renderer(textures);
         var audio = settings.WithSound ? new LateAudio(log) : null;
         var kept = new WindowSettings(settings.SettingsDir, log, audio);
+        var notices = new Notices();
+        var screenshots = new LateScreenshots();
         var ready = Task.Run(() =>
         {
-            var s = session(scenes.GetAwaiter().GetResult(), audio ?? (IAudioOut)Silent.Instance, kept);
+            var s = session(scenes.GetAwaiter().GetResult(), new Services(audio ?? (IAudioOut)Silent.Instance, kept, notices, screenshots));
             if (settings.FirstFrameEarly)
             {
                 s.Step();
@@ -116,11 +123,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return s;
         });
         audio?.WhenOpen(kept.ApplyVolume);
-        var host = new WindowHost(log, settings.DataDir, renderer, textures, kept, settings.Hidden) { audio = audio, notice = new Notice(assetsDir) };
+        var host = new WindowHost(log, settings.DataDir, renderer, textures, kept, settings.Hidden) { audio = audio, notices = notices, noticeView = new NoticeView(assetsDir) };
+        screenshots.Target = host;
         if (settings.Browser != null)
         {
-            var notice = host.notice;
-            settings.Browser.Failed += address => notice.Post($"No browser could open the page. It is at {address}");
+            settings.Browser.Failed += address => notices.Post(NoticeTexts.NoBrowser(address));
         }
         host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
         try
@@ -204,7 +211,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public void Dispose()
     {
         settings.Close();
-        notice.Dispose();
+        noticeView.Dispose();
         audio?.Dispose();
         clicks?.Dispose();
         renderer.Dispose();
@@ -256,30 +263,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // The queue keeps a key that went down and up again between two polls.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            var pressed = (KeyboardKey)k;
-            if (pressed == KeyboardKey.F11)
-            {
-                // Borderless at the monitor's own size: no change of video mode, and raylib
-                // reports the new size at once (a mode change kept the old size, drawn in a corner).
-                settings.ToggleFullscreen();
-            }
-            else if (pressed is KeyboardKey.Minus or KeyboardKey.KpSubtract)
-            {
-                settings.AdjustVolume(-1);
-            }
-            else if (pressed is KeyboardKey.Equal or KeyboardKey.KpAdd)
-            {
-                settings.AdjustVolume(1);
-            }
-            else if (pressed == KeyboardKey.O)
-            {
-                settings.ToggleOutlines();
-            }
-            else if (pressed == KeyboardKey.F12)
-            {
-                SaveScreenshot();
-            }
-            else if (GameKeyOf(pressed) is { } key)
+            if (GameKeyOf((KeyboardKey)k) is { } key)
             {
                 input.Add(InputEvent.Press(key));
             }
@@ -288,6 +272,16 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private static GameKey? GameKeyOf(KeyboardKey key)
     {
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        switch (key)
+        {
+            case KeyboardKey.Q:
+                return ctrl ? GameKey.CtrlQ : null;
+            case KeyboardKey.Tab:
+                return shift ? GameKey.ShiftTab : GameKey.Tab;
+        }
+
         foreach (var (raylibKey, gameKey) in KeyTable)
         {
             if (raylibKey == key)
@@ -307,17 +301,18 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var game = Session.Game;
         game.RunFrame(GameTime.FromSeconds(dt), events);
         input.Clear();
+        closeRequested |= game.QuitRequested;
         audio?.Update();
         loading?.Advance(shown, game.Scene.Name);
         UpdateCursor(game.Scene);
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var outline = settings.Current.Outlines && Raylib.IsKeyDown(KeyboardKey.Space);
+        var outline = settings.Current.Outlines && (heldSpace || Raylib.IsKeyDown(KeyboardKey.Space));
         var scene = game.Scene;
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
-        var noticeChanged = notice.Update(now);
+        var noticeChanged = notices.Update(now);
         var draw = forceDraw || noticeChanged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
@@ -325,7 +320,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             renderer.Prepare(scene);
             Raylib.BeginDrawing();
             renderer.DrawWindow(scene, Letterbox.For(width, height), width, height, Background, outline);
-            notice.Draw(Letterbox.For(width, height));
+            noticeView.Draw(notices.Current, Letterbox.For(width, height));
             Raylib.EndDrawing();
             captures.AfterDraw();
             CollectInput();
@@ -379,7 +374,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    private void SaveScreenshot()
+    /// <summary>F12: the canvas as the frame shows it, without the notices, into the data folder's screenshots.</summary>
+    public bool TrySave(out string result)
     {
         try
         {
@@ -387,13 +383,27 @@ public sealed class WindowHost : IScriptHost, IDisposable
             var file = Path.Combine(screenshotDir, $"engawa-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             Snapshot(file);
             log.Line($"screenshot saved: {file}");
+            result = file;
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScriptError)
         {
             log.Line($"screenshot could not be saved: {ex.Message}");
+            result = NoticeTexts.ScreenshotFailed(ex.Message);
+            return false;
         }
+        finally
+        {
+            captures.Expect();
+        }
+    }
 
-        captures.Expect();
+    public void Hold(GameKey key, bool down)
+    {
+        if (key == GameKey.Space)
+        {
+            heldSpace = down;
+        }
     }
 
     private static readonly (KeyboardKey Raylib, GameKey Game)[] KeyTable =
@@ -412,5 +422,19 @@ public sealed class WindowHost : IScriptHost, IDisposable
         (KeyboardKey.Zero, GameKey.D0),
         (KeyboardKey.I, GameKey.I),
         (KeyboardKey.M, GameKey.M),
+        (KeyboardKey.O, GameKey.O),
+        (KeyboardKey.Space, GameKey.Space),
+        (KeyboardKey.F11, GameKey.F11),
+        (KeyboardKey.F12, GameKey.F12),
+        (KeyboardKey.Minus, GameKey.Minus),
+        (KeyboardKey.KpSubtract, GameKey.Minus),
+        (KeyboardKey.Equal, GameKey.Equals),
+        (KeyboardKey.KpAdd, GameKey.Equals),
+        (KeyboardKey.Enter, GameKey.Return),
+        (KeyboardKey.KpEnter, GameKey.Return),
+        (KeyboardKey.Up, GameKey.Up),
+        (KeyboardKey.Down, GameKey.Down),
+        (KeyboardKey.Left, GameKey.Left),
+        (KeyboardKey.Right, GameKey.Right),
     };
 }

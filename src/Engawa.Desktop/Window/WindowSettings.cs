@@ -88,9 +88,6 @@ public sealed class WindowSettings : IPlayerSettings
         log.Line($"{which.ToString().ToLowerInvariant()} volume {v * 100f:F0} %");
     }
 
-    /// <summary>The − and = keys: the master volume a tenth down or up.</summary>
-    public void AdjustVolume(int steps) => SetLevel(Volume.Master, Level(Volume.Master) + steps);
-
     public void ToggleOutlines()
     {
         Change(Current with { Outlines = !Current.Outlines });

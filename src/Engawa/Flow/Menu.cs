@@ -5,7 +5,7 @@ namespace Engawa.Flow;
 
 /// <summary>
 /// The room controller's menu: the panel, the music switch with its two faces,
-/// and three hidden tap counters. The music sounds while <see cref="BGM"/> is shown,
+/// the ways to the title and out of the game, and three hidden tap counters. The music sounds while <see cref="BGM"/> is shown,
 /// which the per-frame step keeps in line with the switch.
 /// </summary>
 public sealed class Menu : ControllerPart<MoveManager>
@@ -47,6 +47,16 @@ public sealed class Menu : ControllerPart<MoveManager>
     }
 
     public void AABgmOnOff() => BGM_In = BGM_In == 0 ? 1 : 0;
+
+    /// <summary>The title screen, entered as at start; every frame has saved the progress, so Continue is offered there.</summary>
+    public void MenuTitle()
+    {
+        Controller.Play(Controller.Kan_Oto);
+        Game.LoadScene("TitleScene");
+    }
+
+    /// <summary>Ends the game; the host flushes the progress and the settings on the way out.</summary>
+    public void MenuQuit() => Game.Quit();
 
     public void AAAAShort1()
     {

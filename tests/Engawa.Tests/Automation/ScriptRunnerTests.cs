@@ -17,6 +17,10 @@ public sealed class ScriptRunnerTests
     [InlineData("wait soon", 2, "not a duration")]
     [InlineData("goto mae", 2, "unknown view 'mae'")]
     [InlineData("key Q", 2, "unknown key 'Q'")]
+    [InlineData("keydown Shift", 2, "unknown key 'Shift'")]
+    [InlineData("key Ctrl+Q\npress MoveManager.PushButtonBack", 1, "test.script:2: the game has quit; only restart")]
+    [InlineData("expect notice \"Volume\"", 1, "expected a notice containing \"Volume\", found none")]
+    [InlineData("key Equals\nexpect notice \"\"", 1, "expected no notice, found \"Volume\"")]
     [InlineData("snapshot out.png", 2, "snapshot needs the window")]
     [InlineData("expect log \"open", 2, "not closed")]
     public void Failures_name_the_line_what_was_expected_and_what_was_found(string script, int code, string message)
@@ -34,6 +38,8 @@ public sealed class ScriptRunnerTests
     [InlineData("wait 0", 0)]
     [InlineData("frames 7", 7)]
     [InlineData("set MoveManager.t1open = 1\nexpect MoveManager.t1open == 1\ngoto USIRO\ncall MoveManager.AAHidari", 0)]
+    [InlineData("keydown Space\nkeyup Space\nkey Return", 3)]
+    [InlineData("key Ctrl+Q\nexpect store entries == 120\nrestart\nkey Tab", 1)]
     public void Wait_runs_the_ceiling_of_sixty_frames_a_second_and_set_up_runs_none(string script, int frames)
     {
         long ran = -1;

@@ -38,9 +38,9 @@ public sealed class PlayerWindow : IDisposable
         : null;
 
     /// <summary>Starts the game at <paramref name="scene"/> and waits until its first frame is on screen.</summary>
-    public static PlayerWindow Start(string dir, string scene)
+    public static PlayerWindow Start(string dir, string scene, params string[] more)
     {
-        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }, out var err, display: PrivateDisplay.Name);
+        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }.Concat(more), out var err, display: PrivateDisplay.Name);
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!Contains(err, $"{scene} shown"))
         {
@@ -73,6 +73,17 @@ public sealed class PlayerWindow : IDisposable
         Thread.Sleep(400);
     }
 
+    /// <summary>
+    /// Keys as the keyboard sends them to the window that has the focus, modifiers held
+    /// ("ctrl+q", "shift+Tab"): sent to one window alone, a key comes without the modifier's own press.
+    /// </summary>
+    public void Typed(string keys)
+    {
+        XDoTool("windowfocus", "--sync", Window.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        XDoTool("key", "--delay", "60", keys);
+        Thread.Sleep(400);
+    }
+
     public void Resize(int width, int height)
     {
         XDoTool("windowsize", Window.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{width}", $"{height}");
@@ -101,6 +112,13 @@ public sealed class PlayerWindow : IDisposable
     {
         var clock = Stopwatch.StartNew();
         X11Display.RequestClose(PrivateDisplay.Name!, Window);
+        return process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? clock.Elapsed.TotalSeconds : null;
+    }
+
+    /// <summary>The seconds until the game ended by itself, or null if it had not within <paramref name="seconds"/>.</summary>
+    public double? WaitForExit(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
         return process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? clock.Elapsed.TotalSeconds : null;
     }
 

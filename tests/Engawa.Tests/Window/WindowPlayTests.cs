@@ -18,7 +18,7 @@ public sealed class WindowPlayTests : IDisposable
     private const int LookX = 1008, LookY = 557;
 
     // The menu button, the menu's Settings, the volume's minus and the full screen switch.
-    private const int MenuX = 882, MenuY = 124, SettingsX = 896, SettingsY = 568;
+    private const int MenuX = 882, MenuY = 124, SettingsX = 896, SettingsY = 491;
     private const int VolumeDownX = 1006, VolumeDownY = 286, FullscreenX = 1091, FullscreenY = 490;
 
     private readonly string dir = Directory.CreateTempSubdirectory("engawa-play-window-").FullName;

@@ -48,6 +48,12 @@ public sealed class Game
 
     public bool SceneEnding => pendingScene != null;
 
+    /// <summary>Set once the player asked to quit (the menu's Quit, Ctrl+Q): the host ends the application after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application; the store has written every frame, and the host flushes it on the way out.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Loads a scene: the current scene's pending calls end now, and the new scene replaces it at the end of this frame.</summary>
     public void LoadScene(string name)
     {
@@ -85,7 +91,7 @@ public sealed class Game
 
         foreach (var e in input)
         {
-            if (pendingScene != null)
+            if (pendingScene != null || QuitRequested)
             {
                 break;
             }
@@ -94,7 +100,7 @@ public sealed class Game
             {
                 Scene.Tap(e.X, e.Y);
             }
-            else
+            else if (!PlayerKeys.Handle(this, e.Key))
             {
                 PressKey(e.Key);
             }

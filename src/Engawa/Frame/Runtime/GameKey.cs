@@ -19,11 +19,25 @@ public enum GameKey
     D0,
     I,
     M,
+    O,
     F11,
     F12,
+    Minus,
+    Equals,
+    Tab,
+    ShiftTab,
+    Return,
+    Up,
+    Down,
+    Left,
+    Right,
+    CtrlQ,
 }
 
-/// <summary>Key names as scene files and scripts write them: Escape, Backspace, Space, 1 … 0, I, M, F11, F12.</summary>
+/// <summary>
+/// Key names as scene files and scripts write them: Escape, Backspace, Space, 1 … 0, I, M, O,
+/// F11, F12, Minus, Equals, Tab, Shift+Tab, Return, Up, Down, Left, Right, Ctrl+Q.
+/// </summary>
 public static class GameKeys
 {
     public static GameKey? Parse(string name) => name switch
@@ -33,8 +47,19 @@ public static class GameKeys
         "Space" => GameKey.Space,
         "I" => GameKey.I,
         "M" => GameKey.M,
+        "O" => GameKey.O,
         "F11" => GameKey.F11,
         "F12" => GameKey.F12,
+        "Minus" => GameKey.Minus,
+        "Equals" => GameKey.Equals,
+        "Tab" => GameKey.Tab,
+        "Shift+Tab" => GameKey.ShiftTab,
+        "Return" => GameKey.Return,
+        "Up" => GameKey.Up,
+        "Down" => GameKey.Down,
+        "Left" => GameKey.Left,
+        "Right" => GameKey.Right,
+        "Ctrl+Q" => GameKey.CtrlQ,
         { Length: 1 } d when d[0] is >= '0' and <= '9' => d[0] == '0' ? GameKey.D0 : GameKey.D1 + (d[0] - '1'),
         _ => null,
     };

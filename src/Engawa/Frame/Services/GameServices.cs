@@ -14,4 +14,9 @@ public sealed class GameServices
     public IAdvertising Ads { get; init; } = NoAdvertising.Instance;
 
     public IPlayerSettings Settings { get; init; } = new MemoryPlayerSettings();
+
+    /// <summary>Lines the host shows over the game for a few seconds (a screenshot saved, a setting changed).</summary>
+    public Notices Notices { get; init; } = new();
+
+    public IScreenshots Screenshots { get; init; } = NoScreenshots.Instance;
 }
