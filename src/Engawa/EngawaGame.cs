@@ -10,5 +10,5 @@ public static class EngawaGame
     public const string FirstScene = "TitleScene";
 
     public static SceneLibrary LoadScenes(string assetsDir) =>
-        SceneLibrary.Load(assetsDir, SoundNames.All, ViewTable.PanelOf, typeof(EngawaGame).Assembly.GetTypes());
+        SceneLibrary.Load(assetsDir, SoundNames.All, ViewGrid.House, typeof(EngawaGame).Assembly.GetTypes());
 }

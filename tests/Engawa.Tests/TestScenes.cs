@@ -25,15 +25,13 @@ public sealed class TestScenes : IDisposable
 
     public string Dir { get; }
 
-    /// <summary>Two views for panels: ONE shows art a, ONE2 art b.</summary>
-    public SceneLibrary Load() => SceneLibrary.Load(Dir, SoundNames.All, Panel, typeof(TestScenes).Assembly.GetTypes().Concat(typeof(Game).Assembly.GetTypes()));
-
-    private static PanelPlace? Panel(string view) => view switch
-    {
-        "ONE" => new PanelPlace(700f, 0f, 700f, 600f, "a"),
-        "ONE2" => new PanelPlace(1400f, 0f, 700f, 600f, "a"),
-        _ => null,
-    };
+    /// <summary>Panels lie where the house's grid puts them; every view shows art a.</summary>
+    public SceneLibrary Load() => SceneLibrary.Load(Dir, SoundNames.All, new BlankViews(), typeof(TestScenes).Assembly.GetTypes().Concat(typeof(Game).Assembly.GetTypes()));
 
     public void Dispose() => Directory.Delete(Dir, recursive: true);
+
+    private sealed class BlankViews : IPanelGrid
+    {
+        public PanelPlace Place(string view, int column, int row) => Engawa.Room.ViewGrid.House.Place(view, column, row) with { Art = "a" };
+    }
 }

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engawa.Room;
 
 namespace Engawa.Bench.Startup;
 
@@ -20,7 +19,8 @@ public class PlayMemoryBenchmarks : BesideEmptyWindow
     public string Art { get; set; } = ArtSets.Current;
 
     /// <summary>The views of the main chapter: every view but those of the bonus chapter.</summary>
-    public static IEnumerable<string> MainChapter => ViewTable.Names.Where(v => !v.StartsWith("OM", StringComparison.Ordinal));
+    public static IEnumerable<string> MainChapter =>
+        EngawaGame.LoadScenes(Programs.Assets).Inspect("GameScene").Views.Names.Where(v => !v.StartsWith("OM", StringComparison.Ordinal));
 
     [GlobalSetup]
     public void Setup()

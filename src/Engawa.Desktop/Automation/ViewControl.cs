@@ -8,7 +8,7 @@ public static class ViewControl
 {
     public static void Show(Game game, string view)
     {
-        if (ViewTable.CanvasPosition(view) is null)
+        if (!game.Scene.Views.Has(view))
         {
             throw ScriptError.Bad($"unknown view '{view}'");
         }

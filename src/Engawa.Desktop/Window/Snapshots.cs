@@ -1,5 +1,4 @@
 using Engawa.Desktop.Automation;
-using Engawa.Room;
 
 namespace Engawa.Desktop.Window;
 
@@ -13,7 +12,7 @@ public static class Snapshots
             if (view == "all")
             {
                 Directory.CreateDirectory(output);
-                foreach (var v in ViewTable.Names)
+                foreach (var v in host.Session.Game.Scene.Views.Names.ToArray())
                 {
                     One(host, v, Path.Combine(output, v + ".png"));
                 }

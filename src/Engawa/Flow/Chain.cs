@@ -1,5 +1,4 @@
 using Engawa.Frame;
-using Engawa.Room;
 
 namespace Engawa.Flow;
 
@@ -49,7 +48,7 @@ public sealed class Chain
     /// <param name="sound">A sound clip field of the owner's object.</param>
     /// <param name="next">Seconds to the next step; none for the last.</param>
     public static ChainStep Step(int? picture = null, string? show = null, string? hide = null, string? view = null, string? set = null, string? call = null, string? sound = null, float? next = null) =>
-        new(picture, show, hide, view is null ? null : ViewTable.Checked(view), Assignments(set), Calls(call), sound, next);
+        new(picture, show, hide, view, Assignments(set), Calls(call), sound, next);
 
     public IEnumerable<string> Views => steps.Where(s => s.View != null).Select(s => s.View!);
 
@@ -66,7 +65,7 @@ public sealed class Chain
                     s.Picture is { } i ? (element ?? throw new NameException("the chain names no picture element"), pictures![i]) : null,
                     s.Show is null ? null : names.Element(s.Show),
                     s.Hide is null ? null : names.Element(s.Hide),
-                    s.View,
+                    s.View is null ? null : names.View(s.View),
                     s.Calls.Select(names.Handler).ToArray(),
                     s.Sound is null ? null : names.Value<AudioClip>(s.Sound),
                     s.Next is { } delay ? (StepName(k + 1), delay) : null)).ToArray());

@@ -29,6 +29,11 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
     {
         pendingCode = names.Int("ButtonPassManager.buttonNo");
         locks = LockTable.Rows.Select(r => (names.Int(r.Flag), r.Condition?.Resolve(names))).ToArray();
+        foreach (var view in LockTable.Rows.SelectMany(r => new[] { r.Open, r.Closed, r.CloseUp }).OfType<string>())
+        {
+            names.View(view);
+        }
+
         entries = EntryZones.Select(z => z.Resolve(names)).ToArray();
     }
 

@@ -55,20 +55,15 @@ public static class LockTable
 /// <param name="Open">The view shown 0.18 s after the lock opens.</param>
 public sealed record Lock(int Number, string OpenHandler, int? Code, string? Further, string Open)
 {
-    private readonly string? closed;
-    private readonly string? closeUp;
-
-    public string Open { get; init; } = ViewTable.Checked(Open);
-
     public string Flag => $"t{Number}open";
 
     public Condition? Condition { get; } = Further is null ? null : Frame.Condition.Parse(Further);
 
     /// <summary>The view of the lock while it is shut.</summary>
-    public string? Closed { get => closed; init => closed = value is null ? null : ViewTable.Checked(value); }
+    public string? Closed { get; init; }
 
     /// <summary>The close-up of the shut lock, reached from its closed view.</summary>
-    public string? CloseUp { get => closeUp; init => closeUp = value is null ? null : ViewTable.Checked(value); }
+    public string? CloseUp { get; init; }
 
     /// <summary>The zone that leads to the lock: its open view once open, else its closed view.</summary>
     public string? Entry { get; init; }

@@ -3,25 +3,28 @@ using Engawa.Frame;
 namespace Engawa.Room;
 
 /// <summary>
-/// The room controller's share of the tap zones: every row of the area tables
-/// (<see cref="ZoneTable"/>) is a handler here, and the one zone that does more
-/// than move, the book key, is code.
+/// The room controller's share of the tap zones: every zone a view's block declares
+/// (its <c>zones</c>) is a handler here, and the one zone that does more than move,
+/// the book key, is code. A zone is declared in one view, the one whose panel holds a
+/// control bound to it; controls of other views may be bound to it too.
 /// </summary>
-public sealed class Hotspots : ControllerPart<MoveManager>
+public sealed class Hotspots : ControllerPart<MoveManager>, ISceneHandlers
 {
     private const float BookKeyDisplayDelay = 0.2f;
 
-    private static readonly string BookView = ViewTable.Checked("BOOK");
-
-    private static readonly NameFamily ZoneNames =
-        Family.Handlers(ZoneTable.All.Select((zone, i) => (zone.Handler, i)), (Hotspots h, int i) => h.zones[i].Run(h.Controller));
+    private const string BookView = "BOOK";
 
     /// <summary>The joined key fits the book's lock once it is selected and not yet used.</summary>
     private static readonly Condition BookKeyFits = Condition.Parse("key2_In == 0 && item_Flame_Set == 8 && tama2_In == 1");
 
-    private Zone.Bound[] zones = null!;
+    private readonly Dictionary<string, Action> calls = new(StringComparer.Ordinal);
+    private readonly List<(Zone Zone, SceneView View)> declared = new();
+    private Zone.Bound[] zones = [];
     private Condition.Check bookKeyFits = null!;
     private IntSlot bookKeyUsed = null!;
+
+    /// <summary>Every zone the views declare, with the view that declares it.</summary>
+    public IReadOnlyList<(Zone Zone, SceneView View)> Zones => declared;
 
     /// <summary>The book key turns: the book is unlocked, and its view comes back 0.2 s later.</summary>
     public void AAABookKey()
@@ -37,10 +40,44 @@ public sealed class Hotspots : ControllerPart<MoveManager>
         Invoke(nameof(MoveManager.Display), BookKeyDisplayDelay);
     }
 
+    public void Declare(SceneViews views)
+    {
+        foreach (var view in views.All)
+        {
+            foreach (var (handler, row) in view.Zones?.Entries() ?? [])
+            {
+                if (calls.ContainsKey(handler) || Element.Components.Any(c => ComponentNames.Of(c).Handler(handler) != null))
+                {
+                    throw row.Error($"the zone '{handler}' is declared already: a zone is declared in one view, and other views' controls bind it");
+                }
+
+                var zone = Zone.Read(handler, row, views, zone: true);
+                var i = declared.Count;
+                declared.Add((zone, view));
+                calls.Add(handler, () => zones[i].Run(Controller));
+                Controller.Passages.Add(view.Name, zone);
+            }
+        }
+    }
+
+    public Action? Handler(string name) => calls.GetValueOrDefault(name);
+
     protected internal override void ResolveNames(SceneNames names)
     {
-        zones = ZoneTable.All.Select(z => z.Resolve(names)).ToArray();
+        zones = declared.Select(d => d.Zone.Resolve(names)).ToArray();
+        foreach (var (zone, view) in declared)
+        {
+            if (!BindsIn(view.Panel, zone.Handler))
+            {
+                throw zone.Source!.Error($"zone {zone.Handler}: no control of {view.Name} is bound to it");
+            }
+        }
+
+        names.View(BookView);
         bookKeyFits = BookKeyFits.Resolve(names);
         bookKeyUsed = names.Int("key2_In");
     }
+
+    private bool BindsIn(Element e, string handler) =>
+        e.Bindings.Any(b => b.Names(Element.Name, handler)) || e.Children.Any(c => BindsIn(c, handler));
 }

@@ -6,19 +6,11 @@ public sealed partial class MoveManager
     public void PushButtonBack()
     {
         pendingCode.Value = 0;
-        if (BackTable.For(wallNo) is not { } step)
+        if (wallNo != null && backSteps.TryGetValue(wallNo, out var step))
         {
-            return;
+            // A passage changes the view at the fade's darkest step, not now.
+            step.Run(this);
         }
-
-        if (step.IsPassage)
-        {
-            // The view changes at the fade's darkest step, not now.
-            StartPassage(step.Passage == Passage.Creak ? Kisimi_Oto : Husuma_Oto);
-            return;
-        }
-
-        Show(step.Target(Denki_In == 1)!);
     }
 
     public void PushButtonLeft() => Display();

@@ -75,7 +75,7 @@ public sealed partial class MoveManager
         {
             if (swapView)
             {
-                wallNo = PassageSwaps.After(wallNo);
+                wallNo = Passages.After(wallNo);
             }
 
             Display();

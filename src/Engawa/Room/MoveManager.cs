@@ -12,11 +12,11 @@ namespace Engawa.Room;
 /// </summary>
 public sealed partial class MoveManager : Component, IRoomState
 {
-    private static readonly string MainStart = ViewTable.Checked("MAE");
-    private static readonly string BonusStart = ViewTable.Checked("OMMAE");
+    private const string MainStartView = "MAE";
+    private const string BonusStartView = "OMMAE";
 
     /// <summary>The wall whose back step needs the light of the hole in the wall.</summary>
-    private static readonly string DarkWall = ViewTable.Checked("MIGI");
+    private const string DarkWallView = "MIGI";
 
     /// <summary>Room flags t1open … t25open at indices 1 … 25: flag N is 1 once lock N is open.</summary>
     private readonly int[] flags = new int[26];
@@ -55,11 +55,23 @@ public sealed partial class MoveManager : Component, IRoomState
 
     private IItemState items = null!;
 
+    private SceneViews views = SceneViews.None;
+    private Dictionary<string, Zone.Bound> backSteps = new(StringComparer.Ordinal);
+
     /// <summary>The puzzle controller's pending code, which the back button clears.</summary>
     private IntSlot pendingCode = null!;
 
     /// <summary>The name of the view now shown.</summary>
     public string? View => wallNo;
+
+    /// <summary>The house's views, as its scene files lay them out.</summary>
+    public SceneViews Views => views;
+
+    /// <summary>The back button's step from every view.</summary>
+    public BackTable Back { get; private set; } = null!;
+
+    /// <summary>What the passage fade swaps; the back steps and the zones that start a passage fill it.</summary>
+    public PassageSwaps Passages { get; } = new();
 
     int IRoomState.door => door;
 
@@ -70,7 +82,7 @@ public sealed partial class MoveManager : Component, IRoomState
     /// <summary>Places the room canvas for the current view; a name that is not a view leaves it where it is.</summary>
     public void Display()
     {
-        if (ViewTable.CanvasPosition(wallNo) is { } p)
+        if (views.CanvasPosition(wallNo) is { } p)
         {
             move.Place(p.X, p.Y);
         }
@@ -91,7 +103,23 @@ public sealed partial class MoveManager : Component, IRoomState
 
     internal void Play(AudioClip clip) => audioSource!.PlayOneShot(clip);
 
-    protected internal override void ResolveNames(SceneNames names) => pendingCode = names.Int("ButtonPassManager.buttonNo");
+    protected internal override void ResolveNames(SceneNames names)
+    {
+        pendingCode = names.Int("ButtonPassManager.buttonNo");
+        views = names.Views;
+        foreach (var view in new[] { MainStartView, BonusStartView, DarkWallView })
+        {
+            names.View(view);
+        }
+
+        Back = BackTable.Read(views);
+        foreach (var (view, step) in Back.All)
+        {
+            Passages.Add(view, step);
+        }
+
+        backSteps = Back.All.ToDictionary(s => s.Key, s => s.Value.Resolve(names), StringComparer.Ordinal);
+    }
 
     protected internal override void Start()
     {
@@ -101,7 +129,7 @@ public sealed partial class MoveManager : Component, IRoomState
         conect3 = Find("ButtonPassManager");
         conect4 = Find("AdmobReward");
         items = conect2?.GetComponent<IItemState>() ?? throw new InvalidOperationException("no inventory on 'ItemManager'");
-        Show(items.omk_In == 0 ? MainStart : BonusStart);
+        Show(items.omk_In == 0 ? MainStartView : BonusStartView);
         Sonae_Go.SetActive(Sonae_In == 1);
     }
 
@@ -111,7 +139,7 @@ public sealed partial class MoveManager : Component, IRoomState
         savedEntries.Save(Game.Store);
         LeftRightBack.Place(-500f, -170f);
         var blocked = NoBack_In == 1 || items.NoBack_In == 1;
-        LeftRightBack.SetActive(!(blocked || (wallNo == DarkWall && items.Tama(13) == 0 && Denki_In == 1)));
+        LeftRightBack.SetActive(!(blocked || (wallNo == DarkWallView && items.Tama(13) == 0 && Denki_In == 1)));
         No_Back.SetActive(blocked || NoBack2_In == 1);
         var lit = Denki_In == 1;
         foreach (var e in Denki_Go)

@@ -1,19 +1,31 @@
+using Engawa.Frame;
+
 namespace Engawa.Room;
 
-/// <summary>The views a passage fade swaps at its darkest step; every other view stays as it is.</summary>
-public static class PassageSwaps
+/// <summary>
+/// The views a passage fade swaps at its darkest step: each passage leads from the
+/// view whose back step or zone starts it to the view it names. Every other view stays.
+/// </summary>
+public sealed class PassageSwaps
 {
-    private static readonly Dictionary<string, string> Swaps = new(StringComparer.Ordinal)
+    private readonly Dictionary<string, string> swaps = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, string> All => swaps;
+
+    /// <summary>The passages a row of the view starts; a view leads through one passage only.</summary>
+    public void Add(string from, Zone row)
     {
-        ["USIRO"] = "NIWA",
-        ["NIWA"] = "USIRO",
-        ["HUSUMAOPEN"] = "UE",
-        ["UE"] = "HUSUMAOPEN",
-        ["OMNIWA"] = "OMUSIRO",
-        ["OMUSIRO"] = "OMNIWA",
-    };
+        foreach (var move in row.Moves.Where(m => m.Passage))
+        {
+            if (swaps.TryGetValue(from, out var known) && known != move.View)
+            {
+                throw (row.Source?.Error($"a passage from {from} to {move.View}, which already leads to {known}")
+                    ?? new SceneLoadException("", 0, $"a second passage from {from}"));
+            }
 
-    public static IReadOnlyDictionary<string, string> All => Swaps;
+            swaps[from] = move.View!;
+        }
+    }
 
-    public static string? After(string? view) => view != null && Swaps.TryGetValue(view, out var other) ? other : view;
+    public string? After(string? view) => view != null && swaps.TryGetValue(view, out var other) ? other : view;
 }

@@ -122,8 +122,34 @@ public sealed class ControllerScene : IDisposable
         return starts;
     }
 
+    private static readonly Lazy<SceneViews> House = new(() => GameAssets.Library.Inspect("GameScene").Views);
+
+    private static SceneViews HouseViews => House.Value;
+
+    private static string BareView(SceneView v)
+    {
+        var zones = v.Zones?.Entries().Select(z => z.Key).ToArray() ?? [];
+        var block = new StringBuilder().Append(CultureInfo.InvariantCulture, $"      - panel: {v.Name}\n        back: {v.Back!.Flow()}\n");
+        if (zones.Length > 0)
+        {
+            block.Append(CultureInfo.InvariantCulture, $"        zones: {v.Zones!.Flow()}\n        children:\n");
+            foreach (var z in zones)
+            {
+                block.Append(CultureInfo.InvariantCulture, $"          - {{size: [10, 10], tap: [MoveManager.{z}]}}\n");
+            }
+        }
+
+        return block.ToString();
+    }
+
+    /// <summary>The house's grid of views, row by row.</summary>
+    private static string Grid(string? without) =>
+        "grid:\n" + string.Concat(HouseViews.All.Where(v => v.Name != without).GroupBy(v => v.Row).OrderBy(g => g.Key).Select(g => $"  - [{string.Join(", ", g.OrderBy(v => v.Column).Select(v => v.Name))}]\n"));
+
     /// <summary>The fixture scene file with these controls.</summary>
-    internal static string Yaml(string[] controls)
+    /// <param name="blocks">Views' blocks written otherwise than as a bare panel, each a list entry under the views' holder.</param>
+    /// <param name="without">A view left out of the grid and the panels.</param>
+    internal static string Yaml(string[] controls, IReadOnlyDictionary<string, string>? blocks = null, string? without = null)
     {
         var pictures = new StringBuilder("pictures:\n");
         var arrays = new StringBuilder("arrays:\n");
@@ -177,12 +203,20 @@ public sealed class ControllerScene : IDisposable
         }
 
         var yaml = new StringBuilder("format: 1\nscene: Fixture\n");
-        yaml.Append(pictures).Append(arrays).Append(clips).Append("elements:\n").Append(objects);
+        yaml.Append(pictures).Append(arrays).Append(clips).Append(Grid(without)).Append("elements:\n").Append(objects);
         yaml.Append("  - name: Blanks\n    shown: false\n    children:\n");
         var starts = StartPictures();
         foreach (var b in blanks)
         {
             yaml.Append(starts.TryGetValue(b, out var picture) ? $"      - {{name: {b}, shown: false, picture: {picture}}}\n" : $"      - {{name: {b}, shown: false}}\n");
+        }
+
+        // The house's views as bare panels with their back steps and zones, each zone on a control
+        // of its view: every view and zone that the rows and chains name is there, out of reach.
+        yaml.Append("  - name: Views\n    shown: false\n    children:\n");
+        foreach (var v in HouseViews.All.Where(v => v.Name != without))
+        {
+            yaml.Append(blocks?.GetValueOrDefault(v.Name) ?? BareView(v));
         }
 
         // Controls in a grid of small squares over the canvas, none over another.

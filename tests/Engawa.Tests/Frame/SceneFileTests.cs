@@ -40,6 +40,9 @@ public sealed class SceneFileTests
         { "unknown key", "keys:\n  Q: P.Tap\nelements:\n  - {name: P, components: [Probe]}\n", 4, "unknown key 'Q'" },
         { "row naming a missing state", "elements:\n  - name: P\n    components:\n      - {type: ConditionProbe, fields: {When: nothing == 1}}\n", 6, "ConditionProbe: unknown member 'nothing'" },
         { "panel of no view", "elements:\n  - {panel: TWO}\n", 4, "unknown view 'TWO'" },
+        { "view of the grid with no panel", "grid:\n  - [ONE]\nelements: []\n", 4, "no panel for the view 'ONE' in the grid" },
+        { "view twice in the grid", "grid:\n  - [ONE]\n  - [ONE2, ONE]\nelements: []\n", 5, "a view twice in the grid 'ONE'" },
+        { "back step off a panel", "elements:\n  - {name: P, back: ONE}\n", 4, "only a view's panel has a back step and zones" },
     };
 
     [Theory]
@@ -91,6 +94,8 @@ public sealed class SceneFileTests
         using var scenes = new TestScenes(("Main.yaml", """
             format: 1
             scene: Main
+            grid:
+              - [ONE, ONE2]
             elements:
               - {name: Thing}
               - {name: Canvas, children: [{panel: ONE}, {panel: ONE2, picture: b}]}

@@ -54,9 +54,9 @@ public sealed class CyclePanelTests
         // The open view is named at once and shown 0.18 s after the tap: 10 frames on it is still the old place.
         Assert.Equal(p.Open, f.Room.View);
         f.Frames(10);
-        Assert.Equal(ViewTable.CanvasPosition(startView)!.Value, Place(f));
+        Assert.Equal(f.Room.Views.CanvasPosition(startView)!.Value, Place(f));
         f.Frames(1);
-        Assert.Equal(ViewTable.CanvasPosition(p.Open)!.Value, Place(f));
+        Assert.Equal(f.Room.Views.CanvasPosition(p.Open)!.Value, Place(f));
 
         // Open: the panel rests, silent, and the lock does not open twice.
         f.Played();

@@ -1,7 +1,10 @@
+using Engawa.Desktop.Automation;
+using Engawa.Frame;
 using Engawa.Room;
 
 namespace Engawa.Tests.Room;
 
+/// <summary>The back steps the views' blocks give, played on the game scene: where back leads from every view.</summary>
 public sealed class BackTableTests
 {
     /// <summary>The areas of the house with their hubs and the views they hold.</summary>
@@ -15,13 +18,15 @@ public sealed class BackTableTests
         (new[] { "OMDMAE", "OMDMIGI" }, "OMDDENKI OMDMIGI OMDMAE OMDKAKEZIKU OMLAIGT1 OMLAIGT2"),
     };
 
+    private static SceneViews Views => GameAssets.Library.Inspect("GameScene").Views;
+
     [Fact]
     public void Every_view_has_exactly_one_back_step_and_the_areas_hold_every_view_once()
     {
         var inAreas = Areas.SelectMany(a => a.Views.Split(' ')).ToList();
-        Assert.Equal(ViewTable.Count, inAreas.Count);
-        Assert.Equal(ViewTable.Names.Order(), inAreas.Order());
-        Assert.Equal(ViewTable.Names.Order(), BackTable.All.Keys.Order());
+        var room = GameAssets.Library.Inspect("GameScene").Controller<MoveManager>("MoveManager")!;
+        Assert.Equal(room.Views.Names.Order(), inAreas.Order());
+        Assert.Equal(room.Views.Names.Order(), room.Back.All.Keys.Order());
     }
 
     [Theory]
@@ -29,6 +34,7 @@ public sealed class BackTableTests
     [InlineData(true)]
     public void Back_from_every_view_reaches_a_hub_of_its_area_without_a_cycle_outside_the_hubs(bool lightOn)
     {
+        var game = new Game(GameAssets.Library, new GameServices { Store = new MemoryPreferenceStore(), Log = new ListLog() }, "GameScene");
         foreach (var (hubs, views) in Areas)
         {
             foreach (var start in views.Split(' '))
@@ -38,9 +44,9 @@ public sealed class BackTableTests
                 while (!hubs.Contains(view))
                 {
                     Assert.True(seen.Add(view), $"back from {start} loops at {view}");
-                    var step = BackTable.For(view)!.Value;
-                    Assert.False(step.IsPassage, $"{view} starts a passage but is not a hub");
-                    view = step.Target(lightOn)!;
+                    var (to, passage) = Back(game, view, lightOn);
+                    Assert.False(passage, $"{view} starts a passage but is not a hub");
+                    view = to;
                     Assert.Contains(view, views.Split(' '));
                 }
             }
@@ -48,8 +54,8 @@ public sealed class BackTableTests
             // From a hub, the back button stays among the hubs or starts a passage.
             foreach (var hub in hubs)
             {
-                var step = BackTable.For(hub)!.Value;
-                Assert.True(step.IsPassage || hubs.Contains(step.Target(lightOn)!), $"back from the hub {hub} leaves its hubs");
+                var (to, passage) = Back(game, hub, lightOn);
+                Assert.True(passage || hubs.Contains(to), $"back from the hub {hub} leaves its hubs");
             }
         }
     }
@@ -64,18 +70,31 @@ public sealed class BackTableTests
     [InlineData("MAE", "MAE")]
     [InlineData("usiro", "usiro")]
     public void A_passage_swaps_only_its_six_views(string before, string after) =>
-        Assert.Equal(after, PassageSwaps.After(before));
+        Assert.Equal(after, GameAssets.Library.Inspect("GameScene").Controller<MoveManager>("MoveManager")!.Passages.After(before));
 
     [Fact]
     public void Every_view_takes_its_place_on_the_grid()
     {
-        Assert.Equal(162, ViewTable.Count);
-        Assert.Equal((-700f, 0f), ViewTable.CanvasPosition("MAE"));
-        Assert.Equal((-5600f, 3116f), ViewTable.CanvasPosition("HUKU2"));
-        Assert.Equal((-3500f, 3716f), ViewTable.CanvasPosition("OMMAE"));
-        Assert.Equal((-18900f, 4916f), ViewTable.CanvasPosition("NANAKUSAUP"));
-        Assert.Null(ViewTable.CanvasPosition("mae"));
-        Assert.Null(ViewTable.CanvasPosition("MAE "));
-        Assert.Null(ViewTable.CanvasPosition(null));
+        var views = Views;
+        Assert.Equal(162, views.Count);
+        Assert.Equal((-700f, 0f), views.CanvasPosition("MAE"));
+        Assert.Equal((-5600f, 3116f), views.CanvasPosition("HUKU2"));
+        Assert.Equal((-3500f, 3716f), views.CanvasPosition("OMMAE"));
+        Assert.Equal((-18900f, 4916f), views.CanvasPosition("NANAKUSAUP"));
+        Assert.Equal((-9800f, 3716f), views.CanvasPosition("OMLAIGT1"));
+        Assert.Null(views.CanvasPosition("mae"));
+        Assert.Null(views.CanvasPosition("MAE "));
+        Assert.Null(views.CanvasPosition(null));
+    }
+
+    /// <summary>The back button pressed on a view with the light on or off: the view it leads to, or a passage started.</summary>
+    private static (string To, bool Passage) Back(Game game, string view, bool lightOn)
+    {
+        var room = game.Scene.Controller<MoveManager>("MoveManager")!;
+        room.Denki_In = lightOn ? 1 : 0;
+        room.NoBack2_In = 0;
+        ViewControl.Show(game, view);
+        room.PushButtonBack();
+        return (room.View!, room.NoBack2_In == 1);
     }
 }

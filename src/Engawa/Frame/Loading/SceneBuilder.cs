@@ -16,6 +16,8 @@ internal sealed class SceneBuilder
     private readonly Dictionary<string, Picture[]> arrays = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly List<(Element Element, ElementDefinition Def)> built = new();
+    private readonly Dictionary<string, (int Column, int Row, SourcePlace Place)> cells = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneView> views = new(StringComparer.Ordinal);
 
     private SceneBuilder(SceneLibrary library, SceneDefinition def, Game? game)
     {
@@ -29,8 +31,14 @@ internal sealed class SceneBuilder
         var b = new SceneBuilder(library, def, game);
         b.BuildClips();
         b.BuildArrays();
+        foreach (var (view, column, row) in def.Grid)
+        {
+            b.cells.Add(view.Name, (column, row, view.Place));
+        }
+
         b.Fill(b.scene.Root, def.Root);
         b.BuildChildren(b.scene.Root, def.Root);
+        b.scene.Views = b.CheckedViews();
         var comps = new List<(Component Component, ComponentDefinition Def)>();
         foreach (var (e, d) in b.built)
         {
@@ -49,6 +57,14 @@ internal sealed class SceneBuilder
         foreach (var (c, cd) in comps)
         {
             b.FillFields(c, cd);
+        }
+
+        foreach (var (c, _) in comps)
+        {
+            if (c is ISceneHandlers declaring)
+            {
+                declaring.Declare(b.scene.Views);
+            }
         }
 
         foreach (var (e, d) in b.built)
@@ -149,7 +165,13 @@ internal sealed class SceneBuilder
         var picture = d.Picture;
         if (d.Panel is { } panel)
         {
-            var at = library.PanelPlacement?.Invoke(panel.Name) ?? throw Error(panel.Place, $"unknown view '{panel.Name}'");
+            if (library.PanelGrid is not { } grid || !cells.TryGetValue(panel.Name, out var cell))
+            {
+                throw Error(panel.Place, $"unknown view '{panel.Name}': the grid has no cell for it");
+            }
+
+            var at = grid.Place(panel.Name, cell.Column, cell.Row);
+            views.Add(panel.Name, new SceneView(panel.Name, cell.Column, cell.Row, at, e, panel.Place.File, panel.Place.Line, d.Back, d.Zones));
             e.InitialPlace(at.X, at.Y);
             e.Width = d.Width > 0 ? d.Width : at.Width;
             e.Height = d.Height > 0 ? d.Height : at.Height;
@@ -178,6 +200,20 @@ internal sealed class SceneBuilder
             e.Music = Clip(m);
             scene.RegisterMusic(e);
         }
+    }
+
+    /// <summary>Every cell of the grid has its view's panel; the views in the grid's order.</summary>
+    private SceneViews CheckedViews()
+    {
+        foreach (var (view, (_, _, place)) in cells)
+        {
+            if (!views.ContainsKey(view))
+            {
+                throw Error(place, $"no panel for the view '{view}' in the grid");
+            }
+        }
+
+        return views.Count == 0 ? SceneViews.None : new SceneViews(def.Grid.Select(c => views[c.View.Name]).ToArray());
     }
 
     private Component CreateComponent(ComponentDefinition cd)

@@ -29,6 +29,9 @@ internal sealed class SceneDefinition
 
     public Dictionary<string, NamedRef> Clips { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The cell of each view's panel: its column (from 1) and row (from 0).</summary>
+    public List<(NamedRef View, int Column, int Row)> Grid { get; } = new();
+
     /// <summary>Keys that stand for controls, each with the handlers it presses, in the order tried.</summary>
     public List<(GameKey Key, NamedRef Object, string Method)> Keys { get; } = new();
 }
@@ -71,6 +74,12 @@ internal sealed class ElementDefinition
     public NamedRef? Music { get; set; }
 
     public NamedRef? Panel { get; set; }
+
+    /// <summary>A view's back step, for the room to read.</summary>
+    public SceneRow? Back { get; set; }
+
+    /// <summary>A view's tap zones, for the room to read.</summary>
+    public SceneRow? Zones { get; set; }
 
     public string? Note { get; set; }
 

@@ -15,12 +15,12 @@ internal sealed class SceneFileParser
 
     private static readonly HashSet<string> TopKeys = new(StringComparer.Ordinal)
     {
-        "format", "scene", "into", "include", "pictures", "arrays", "clips", "keys", "elements", "attach",
+        "format", "scene", "into", "include", "pictures", "arrays", "clips", "keys", "grid", "elements", "attach",
     };
 
     private static readonly HashSet<string> ElementKeys = new(StringComparer.Ordinal)
     {
-        "name", "at", "size", "shown", "picture", "tint", "fill", "clip", "tap", "blocks", "quiet", "music", "panel", "note", "components", "children",
+        "name", "at", "size", "shown", "picture", "tint", "fill", "clip", "tap", "blocks", "quiet", "music", "panel", "back", "zones", "note", "components", "children",
     };
 
     private readonly string scenesDir;
@@ -181,6 +181,9 @@ internal sealed class SceneFileParser
                     }
 
                     break;
+                case "grid":
+                    ReadGrid(scene, file, kv.Key, kv.Value);
+                    break;
                 case "elements":
                     foreach (var n in Seq(file, kv.Value))
                     {
@@ -340,6 +343,12 @@ internal sealed class SceneFileParser
                 case "panel":
                     e.Panel = new NamedRef(Text(file, v), Place(file, v));
                     break;
+                case "back":
+                    e.Back = new SceneRow(file, v);
+                    break;
+                case "zones":
+                    e.Zones = new SceneRow(file, v);
+                    break;
                 case "note":
                     e.Note = Text(file, v);
                     break;
@@ -362,6 +371,11 @@ internal sealed class SceneFileParser
             }
         }
 
+        if (e.Panel is null && (e.Back ?? e.Zones) is { } row)
+        {
+            throw row.Error("only a view's panel has a back step and zones");
+        }
+
         if (e.Panel is { } panel && e.Name.Length == 0)
         {
             e.Name = "View." + panel.Name;
@@ -372,6 +386,31 @@ internal sealed class SceneFileParser
         }
 
         return e;
+    }
+
+    /// <summary>The views' cells: one list of view names per row, the first in column 1.</summary>
+    private static void ReadGrid(SceneDefinition scene, string file, YamlNode key, YamlNode value)
+    {
+        if (scene.Grid.Count > 0)
+        {
+            throw Error(file, key, "a second grid; a scene has one 'grid'");
+        }
+
+        var rows = Seq(file, value);
+        for (var row = 0; row < rows.Count; row++)
+        {
+            var names = Seq(file, rows[row]);
+            for (var i = 0; i < names.Count; i++)
+            {
+                var name = new NamedRef(Text(file, names[i]), Place(file, names[i]));
+                if (scene.Grid.Any(c => c.View.Name == name.Name))
+                {
+                    throw Error(file, names[i], $"a view twice in the grid '{name.Name}'");
+                }
+
+                scene.Grid.Add((name, i + 1, row));
+            }
+        }
     }
 
     /// <summary>One binding or a list of them, each written Object.Method.</summary>

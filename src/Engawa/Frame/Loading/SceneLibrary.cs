@@ -11,11 +11,11 @@ public sealed class SceneLibrary
     private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
     private readonly HashSet<string> usedArt = new(StringComparer.Ordinal);
 
-    private SceneLibrary(string assetsDir, IReadOnlySet<string> knownSounds, Func<string, PanelPlace?>? panelPlacement)
+    private SceneLibrary(string assetsDir, IReadOnlySet<string> knownSounds, IPanelGrid? panelGrid)
     {
         AssetsDir = assetsDir;
         KnownSounds = knownSounds;
-        PanelPlacement = panelPlacement;
+        PanelGrid = panelGrid;
     }
 
     public string AssetsDir { get; }
@@ -26,7 +26,8 @@ public sealed class SceneLibrary
 
     public IReadOnlySet<string> KnownSounds { get; }
 
-    public Func<string, PanelPlace?>? PanelPlacement { get; }
+    /// <summary>Where a view's panel lies for its cell of the grid; without one a scene has no views.</summary>
+    public IPanelGrid? PanelGrid { get; }
 
     public IEnumerable<string> SceneNames => scenes.Keys;
 
@@ -34,9 +35,9 @@ public sealed class SceneLibrary
     public IReadOnlyCollection<string> UsedArt => usedArt;
 
     /// <summary>Loads and checks every scene file directly in assets/scenes; the first fault stops the load.</summary>
-    public static SceneLibrary Load(string assetsDir, IReadOnlySet<string> knownSounds, Func<string, PanelPlace?>? panelPlacement, IEnumerable<Type> componentTypes)
+    public static SceneLibrary Load(string assetsDir, IReadOnlySet<string> knownSounds, IPanelGrid? panelGrid, IEnumerable<Type> componentTypes)
     {
-        var lib = new SceneLibrary(assetsDir, knownSounds, panelPlacement);
+        var lib = new SceneLibrary(assetsDir, knownSounds, panelGrid);
         foreach (var t in componentTypes)
         {
             if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract)

@@ -79,7 +79,7 @@ public sealed class ComponentNames
 
     public static ComponentNames Of(Component c) => Of(c.GetType());
 
-    /// <summary>The first component on the object that has a public handler of that name.</summary>
+    /// <summary>The first component on the object that has a public handler of that name, its own or one its scene declares.</summary>
     public static (Component Component, HandlerName Handler)? PublicHandler(Element obj, string name)
     {
         foreach (var c in obj.Components)
@@ -90,8 +90,20 @@ public sealed class ComponentNames
             }
         }
 
+        foreach (var c in obj.Components)
+        {
+            if (c is ISceneHandlers declaring && declaring.Handler(name) is { } call)
+            {
+                return (c, new HandlerName(name, true, _ => call));
+            }
+        }
+
         return null;
     }
+
+    /// <summary>A handler of one component, its own or one its scene declares.</summary>
+    public static Action? HandlerOn(Component c, string name) =>
+        Of(c).Handler(name)?.On(c) ?? (c as ISceneHandlers)?.Handler(name);
 
     /// <summary>The first component on the object that has a member of that name.</summary>
     public static (Component Component, MemberName Member)? MemberOn(Element obj, string name)

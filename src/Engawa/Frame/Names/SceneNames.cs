@@ -41,6 +41,12 @@ public sealed class SceneNames
         return member.Get(component) as T ?? throw new NameException($"'{path}' is not {Describe(typeof(T))}");
     }
 
+    /// <summary>The scene's views.</summary>
+    public SceneViews Views => scene.Views;
+
+    /// <summary>A view that code or a row names, checked: a name the scene lacks is an unknown view.</summary>
+    public string View(string view) => scene.Views.Has(view) ? view : throw new NameException($"unknown view '{view}'");
+
     /// <summary>An element the scene filled, or one entry of an element array (<c>Baru_Go[1]</c>).</summary>
     public Element Element(string path)
     {
@@ -62,9 +68,9 @@ public sealed class SceneNames
         {
             foreach (var component in c.Components)
             {
-                if (ComponentNames.Of(component).Handler(name) is { } h)
+                if (ComponentNames.HandlerOn(component, name) is { } h)
                 {
-                    return h.On(component);
+                    return h;
                 }
             }
 

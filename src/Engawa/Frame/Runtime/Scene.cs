@@ -44,6 +44,9 @@ public sealed class Scene
 
     public IReadOnlyList<Component> Components => ordered;
 
+    /// <summary>The views of the room canvas, each a panel in a cell of the scene's grid.</summary>
+    public SceneViews Views { get; internal set; } = SceneViews.None;
+
     public IEnumerable<Element> NamedElements => byName.Values;
 
     /// <summary>Every picture the scene can show.</summary>
