@@ -4,6 +4,7 @@ using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
 using Engawa.Desktop.Window;
 using Engawa.Frame;
+using Engawa.Text;
 
 namespace Engawa.Desktop;
 
@@ -54,12 +55,12 @@ public static class Launcher
         {
             try
             {
-                using var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line), ArtFolderOf(options.RasterizeIn, assets)).RasterizeFile(options.RasterizeIn, options.RasterizeScale);
+                using var image = new SvgRasterizer(assets, line => stderr.WriteLine("engawa: " + line), ArtFolderOf(options.RasterizeIn, assets)).RasterizeFile(options.RasterizeIn, options.RasterizeScale, options.Language);
                 PngFile.Write(image, options.RasterizeOut!);
                 stdout.WriteLine($"{options.RasterizeOut}: {image.Width}x{image.Height}");
                 return 0;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or Engawa.Text.TextTableException)
             {
                 stderr.WriteLine($"engawa: {options.RasterizeIn} could not be drawn: {ex.Message}");
                 return 2;
@@ -91,31 +92,39 @@ public static class Launcher
 
         // The window loads the scene files while it opens; the headless host has nothing to overlap.
         var library = Task.Run(() => EngawaGame.LoadScenes(assets));
+        var texts = Task.Run(() => StringTables.Load(StringTables.DirOf(assets)));
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
         try
         {
             // A snapshot draws as the window does: with a display it is taken through a hidden window, --headless or not.
             return options.Headless && !(options.SnapshotView != null && HasDisplay())
-                ? RunHeadless(options, library.GetAwaiter().GetResult(), dataDir, scene, log, stderr)
-                : RunWindow(options, assets, library, dataDir, scene, log, stderr);
+                ? RunHeadless(options, library.GetAwaiter().GetResult(), texts, dataDir, scene, log, stderr)
+                : RunWindow(options, assets, library, texts, dataDir, scene, log, stderr);
         }
         catch (SceneLoadException ex)
         {
             stderr.WriteLine("engawa: " + ex.Message);
             return 1;
         }
+        catch (TextTableException ex)
+        {
+            stderr.WriteLine("engawa: " + ex.Message);
+            return 1;
+        }
     }
 
-    private static int RunHeadless(HostOptions options, SceneLibrary library, string dataDir, string scene, HostLog log, TextWriter stderr)
+    private static int RunHeadless(HostOptions options, SceneLibrary library, Task<StringTables> texts, string dataDir, string scene, HostLog log, TextWriter stderr)
     {
+        // Nothing is drawn without a window, but tables that do not load stop the start here too.
+        texts.GetAwaiter().GetResult();
         if (options.SnapshotView != null)
         {
             stderr.WriteLine("engawa: --snapshot draws as the window does and needs a display (DISPLAY or WAYLAND_DISPLAY); run under xvfb-run where there is none");
             return 2;
         }
 
-        var session = new GameSession(library, dataDir, scene, log, adsOn: options.AdStandIn);
+        var session = new GameSession(library, dataDir, scene, log, adsOn: options.AdStandIn, settings: new MemoryPlayerSettings(options.Language ?? SystemLanguage.Detect()));
         var host = new HeadlessHost(session, log);
         var code = 0;
         if (options.Script != null)
@@ -136,7 +145,7 @@ public static class Launcher
         return code;
     }
 
-    private static int RunWindow(HostOptions options, string assets, Task<SceneLibrary> library, string dataDir, string scene, HostLog log, TextWriter stderr)
+    private static int RunWindow(HostOptions options, string assets, Task<SceneLibrary> library, Task<StringTables> texts, string dataDir, string scene, HostLog log, TextWriter stderr)
     {
         if (!HasDisplay())
         {
@@ -160,7 +169,7 @@ public static class Launcher
             log,
             assets,
             library,
-            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser),
+            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser, Language: options.Language, Texts: texts),
             (lib, services) => new GameSession(lib, dataDir, scene, log, services.Audio, browser, catchFaults: play, adsOn: options.AdStandIn, settings: services.Settings, notices: services.Notices, screenshots: services.Screenshots));
         var code = 0;
         if (snapshot)

@@ -1,10 +1,15 @@
+using System.Collections.Concurrent;
+using Engawa.Text;
+
 namespace Engawa.Desktop.Art;
 
 /// <summary>
 /// The pixels of a picture of the game by its art name: a PNG of that name if an
 /// artist put one there, else the SVG composed with its pieces, read from the
 /// raster cache or drawn and stored there. A picture of one colour comes back as
-/// a single pixel. Safe on many threads.
+/// a single pixel. Pictures that carry texts of the string tables are drawn in
+/// the current <see cref="Language"/>, and kept in the cache per language, so a
+/// switch back finds them ready. Safe on many threads.
 /// </summary>
 public sealed class PictureSource
 {
@@ -16,12 +21,15 @@ public sealed class PictureSource
     private readonly RasterCache? cache;
     private readonly RasterIndex? index;
     private readonly Action<string> log;
+    private readonly ConcurrentDictionary<string, byte> withText = new(StringComparer.Ordinal);
     private int drawn;
     private int composed;
+    private volatile Language language = Language.English;
 
-    public PictureSource(string assetsDir, RasterCache? cache, Action<string> log)
+    /// <param name="texts">the string tables, when loaded elsewhere; by default the assets' own, read when first needed</param>
+    public PictureSource(string assetsDir, RasterCache? cache, Action<string> log, Func<StringTables>? texts = null)
     {
-        rasterizer = new SvgRasterizer(assetsDir, log);
+        rasterizer = new SvgRasterizer(assetsDir, log, texts: texts);
         folder = rasterizer.Composer.Folder;
         this.cache = cache;
         index = cache?.Index;
@@ -34,6 +42,16 @@ public sealed class PictureSource
     /// <summary>How many pictures were composed to find their cache entry (the index did not know them) so far.</summary>
     public int Composed => composed;
 
+    /// <summary>The language pictures are drawn in from now on; those drawn before keep theirs.</summary>
+    public Language Language
+    {
+        get => language;
+        set => language = value;
+    }
+
+    /// <summary>True when the picture was found to carry texts of the string tables (so a change of language changes it).</summary>
+    public bool CarriesText(string art) => withText.ContainsKey(art);
+
     public static float ScaleFor(float width, float height) => width > 0 && width <= SmallPicture && height > 0 && height <= SmallPicture ? 2f : 1f;
 
     /// <summary>The picture's pixels; the caller owns (and disposes) them.</summary>
@@ -45,24 +63,26 @@ public sealed class PictureSource
             return PngFile.Decode(png).Flattened();
         }
 
-        if (cache != null && index?.Lookup(art) is { } known && cache.TryRead(known) is { } hit)
+        var lang = language;
+        if (cache != null && Known(art, lang) is { } known && cache.TryRead(known) is { } hit)
         {
             return hit;
         }
 
-        var (composed, scale, key) = Compose(art);
+        var (composed, scale, key) = Compose(art, lang);
         return cache?.TryRead(key) ?? Draw(art, composed, scale, key);
     }
 
     /// <summary>Makes sure the picture is in the cache, drawing it if it is not (then true); nothing is decoded.</summary>
     public bool Prepare(string art)
     {
-        if (cache is null || File.Exists(FileOf(art, ".png")) || (index?.Lookup(art) is { } known && cache.Has(known)))
+        var lang = language;
+        if (cache is null || File.Exists(FileOf(art, ".png")) || (Known(art, lang) is { } known && cache.Has(known)))
         {
             return false;
         }
 
-        var (composed, scale, key) = Compose(art);
+        var (composed, scale, key) = Compose(art, lang);
         if (cache.Has(key))
         {
             return false;
@@ -79,14 +99,35 @@ public sealed class PictureSource
         cache?.Tidy(TimeSpan.FromDays(7));
     }
 
-    private (ComposedPicture Composed, float Scale, RasterKey Key) Compose(string art)
+    /// <summary>The entry the index knows for the picture in <paramref name="lang"/>, noting whether it carries text.</summary>
+    private RasterKey? Known(string art, Language lang)
     {
-        var picture = rasterizer.Composer.Compose(FileOf(art, ".svg"));
+        if (index?.Lookup(art, lang) is not { } found)
+        {
+            return null;
+        }
+
+        if (found.WithText)
+        {
+            withText.TryAdd(art, 0);
+        }
+
+        return found.Key;
+    }
+
+    private (ComposedPicture Composed, float Scale, RasterKey Key) Compose(string art, Language lang)
+    {
+        var picture = rasterizer.Composer.Compose(FileOf(art, ".svg"), lang);
         Interlocked.Increment(ref composed);
         var scale = ScaleFor(picture.Width, picture.Height);
         // Without a cache the key is never used.
         var key = cache?.KeyOf(picture.Svg, scale) ?? default;
-        index?.Record(art, key, picture.Sources);
+        if (picture.CarriesText)
+        {
+            withText.TryAdd(art, 0);
+        }
+
+        index?.Record(art, picture.CarriesText ? lang : null, key, picture.Sources);
         return (picture, scale, key);
     }
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
+using Engawa.Text;
 
 namespace Engawa.Desktop.Art;
 
@@ -19,19 +20,22 @@ public sealed partial class PieceComposer
 {
     private readonly ArtFolder folder;
     private readonly Action<string> log;
+    private readonly PictureTexts? texts;
 
-    public PieceComposer(ArtFolder folder, Action<string> log)
+    /// <param name="texts">lays the string tables' texts into pictures that name them; without it keyed texts stay empty</param>
+    public PieceComposer(ArtFolder folder, Action<string> log, PictureTexts? texts = null)
     {
         this.folder = folder;
         this.log = log;
+        this.texts = texts;
     }
 
     public ArtFolder Folder => folder;
 
-    /// <summary>The composed picture as UTF-8 SVG text, with the size it declares.</summary>
-    public ComposedPicture Compose(string svgPath)
+    /// <summary>The composed picture as UTF-8 SVG text, with the size it declares, its texts in <paramref name="language"/> (English unless given).</summary>
+    public ComposedPicture Compose(string svgPath, Language? language = null)
     {
-        var (doc, sources) = ComposeWithSources(svgPath);
+        var (doc, sources, placed) = ComposeWithSources(svgPath, language ?? Language.English);
         var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), OmitXmlDeclaration = true, Indent = false };
         using var buffer = new MemoryStream();
         using (var writer = XmlWriter.Create(buffer, settings))
@@ -40,7 +44,7 @@ public sealed partial class PieceComposer
         }
 
         var (width, height) = DeclaredSize(doc.Root!);
-        return new ComposedPicture(buffer.ToArray(), width, height, sources);
+        return new ComposedPicture(buffer.ToArray(), width, height, sources, placed);
     }
 
     /// <summary>The picture's width and height in pixels, from its size or else its view box; 0 when it gives neither.</summary>
@@ -61,16 +65,17 @@ public sealed partial class PieceComposer
         return (width, height);
     }
 
-    public XDocument ComposeDocument(string svgPath) => ComposeWithSources(svgPath).Document;
+    public XDocument ComposeDocument(string svgPath, Language? language = null) => ComposeWithSources(svgPath, language ?? Language.English).Document;
 
-    /// <summary>The composed document, and every file it was made from (the picture, its pieces, embedded images).</summary>
-    private (XDocument Document, IReadOnlyList<string> Sources) ComposeWithSources(string svgPath)
+    /// <summary>The composed document, every file it was made from (the picture, its pieces, embedded images, texts and faces), and its texts.</summary>
+    private (XDocument Document, IReadOnlyList<string> Sources, IReadOnlyList<PlacedText> Texts) ComposeWithSources(string svgPath, Language language)
     {
         var full = ArtFolder.RealPath(Path.GetFullPath(svgPath));
         var root = SvgFile.Load(full, folder.Relative(full));
         var composition = new Composition(this, root);
         composition.Run();
-        return (root.Document, composition.Sources);
+        var placed = texts?.Lay(root.Document, root.Name, language, composition.Sources, log) ?? [];
+        return (root.Document, composition.Sources, placed);
     }
 
     [GeneratedRegex(@"url\(\s*(['""]?)([^)'""]*)\1\s*\)")]
@@ -106,7 +111,7 @@ public sealed partial class PieceComposer
             }
         }
 
-        public IReadOnlyList<string> Sources => sources;
+        public List<string> Sources => sources;
 
         public void Run()
         {

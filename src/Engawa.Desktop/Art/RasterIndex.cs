@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Engawa.Text;
 
 namespace Engawa.Desktop.Art;
 
@@ -7,7 +8,10 @@ namespace Engawa.Desktop.Art;
 /// What each picture was last drawn from: its cache key, and the length and
 /// time of every file it was composed of. While none of those files changed the
 /// key still holds, so a start finds a picture's cache entry with a few file
-/// checks instead of composing it again. A line that does not read is ignored.
+/// checks instead of composing it again. A picture that carries texts is known
+/// per language, under the language's code and a colon before its name
+/// (<c>ja:ui/menu/panel</c>); one without texts once for all languages. A line
+/// that does not read is ignored.
 /// </summary>
 public sealed class RasterIndex
 {
@@ -60,6 +64,38 @@ public sealed class RasterIndex
 
         return index;
     }
+
+    /// <summary>The key <paramref name="art"/> was drawn under in <paramref name="language"/> (and whether it carries text), if none of its files changed since.</summary>
+    public (RasterKey Key, bool WithText)? Lookup(string art, Language language)
+    {
+        if (Lookup(art) is { } plain)
+        {
+            return (plain, false);
+        }
+
+        return Lookup(NameOf(art, language)) is { } worded ? (worded, true) : null;
+    }
+
+    /// <summary>Remembers what a picture was drawn from: in <paramref name="language"/> when it carries text, else (null) for every language.</summary>
+    public void Record(string art, Language? language, RasterKey key, IReadOnlyList<string> sources)
+    {
+        if (language is null)
+        {
+            foreach (var l in Language.All)
+            {
+                entries.TryRemove(NameOf(art, l), out _);
+            }
+
+            Record(art, key, sources);
+        }
+        else
+        {
+            entries.TryRemove(art, out _);
+            Record(NameOf(art, language), key, sources);
+        }
+    }
+
+    private static string NameOf(string art, Language language) => language.Code + ":" + art;
 
     /// <summary>The key <paramref name="art"/> was drawn under, if none of its files changed since.</summary>
     public RasterKey? Lookup(string art)

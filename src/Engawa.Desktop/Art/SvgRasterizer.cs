@@ -1,6 +1,6 @@
+using Engawa.Text;
 using SkiaSharp;
 using Svg.Skia;
-using Svg.Skia.TypefaceProviders;
 
 namespace Engawa.Desktop.Art;
 
@@ -18,16 +18,21 @@ public sealed class SvgRasterizer
     private readonly BundledFonts fonts;
 
     /// <param name="artFolder">where pieces are looked up, when not the assets' own art folder</param>
-    public SvgRasterizer(string assetsDir, Action<string> log, string? artFolder = null)
+    /// <param name="texts">the string tables (when they are loaded elsewhere); by default those of the assets, read when first needed</param>
+    public SvgRasterizer(string assetsDir, Action<string> log, string? artFolder = null, Func<StringTables>? texts = null)
     {
-        composer = new PieceComposer(new ArtFolder(artFolder ?? Path.Combine(assetsDir, "art")), log);
         fonts = BundledFonts.Load(Path.Combine(assetsDir, "fonts"), log);
+        var textDir = StringTables.DirOf(assetsDir);
+        var pictureTexts = new PictureTexts(texts ?? (() => StringTables.Load(textDir)), fonts, textDir);
+        composer = new PieceComposer(new ArtFolder(artFolder ?? Path.Combine(assetsDir, "art")), log, pictureTexts);
     }
 
     public PieceComposer Composer => composer;
 
-    /// <summary>Pixels of one SVG file of the art folder, composed; <paramref name="scale"/> multiplies the size it declares.</summary>
-    public RasterImage RasterizeFile(string svgPath, float scale) => Rasterize(composer.Compose(svgPath).Svg, scale, svgPath);
+    public BundledFonts Fonts => fonts;
+
+    /// <summary>Pixels of one SVG file of the art folder, composed with its texts in <paramref name="language"/>; <paramref name="scale"/> multiplies the size it declares.</summary>
+    public RasterImage RasterizeFile(string svgPath, float scale, Language? language = null) => Rasterize(composer.Compose(svgPath, language).Svg, scale, svgPath);
 
     /// <summary>Pixels of composed SVG text; <paramref name="name"/> names it in errors.</summary>
     public RasterImage Rasterize(byte[] composedSvg, float scale, string name)

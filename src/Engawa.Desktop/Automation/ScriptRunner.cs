@@ -273,6 +273,20 @@ public sealed class ScriptRunner
             case "notice":
                 ExpectNotice(w);
                 return;
+            case "language":
+                Arity(w, 3);
+                var speaking = Game.Services.Settings.Language.Code;
+                if (Engawa.Text.Language.Of(w[2]) is null)
+                {
+                    throw ScriptError.Bad($"expect language takes {string.Join(" or ", Engawa.Text.Language.All.Select(l => l.Code))}, not '{w[2]}'");
+                }
+
+                if (speaking != w[2])
+                {
+                    throw ScriptError.Fail($"expected language {w[2]}, found {speaking}");
+                }
+
+                return;
             case "at":
                 Arity(w, 5);
                 var placed = ElementAt(w[2]);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engawa.Text;
 
 namespace Engawa.Desktop.Hosting;
 
@@ -6,10 +7,10 @@ namespace Engawa.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: engawa [--data-dir DIR] [--ads off|stand-in] [--verbose]\n" +
-        "       engawa --headless [--data-dir DIR] [--scene TitleScene|GameScene] [--ads off|stand-in]\n" +
+        "usage: engawa [--data-dir DIR] [--ads off|stand-in] [--lang en|ja] [--verbose]\n" +
+        "       engawa --headless [--data-dir DIR] [--scene TitleScene|GameScene] [--ads off|stand-in] [--lang en|ja]\n" +
         "              [--script FILE|-] [--dump-state FILE] [--snapshot VIEW OUT.png | --snapshot all DIR]\n" +
-        "       engawa --rasterize IN.svg OUT.png [--scale S]\n" +
+        "       engawa --rasterize IN.svg OUT.png [--scale S] [--lang en|ja]\n" +
         "       engawa --render-audio DIR";
 
     public bool Headless { get; init; }
@@ -23,6 +24,9 @@ public sealed record HostOptions
 
     /// <summary>Lines of detail (the advertising events) are shown on the terminal too, not only in the log file.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The language of this run, whatever the settings and the system say; null when not given.</summary>
+    public Language? Language { get; init; }
 
     public string? Script { get; init; }
 
@@ -50,6 +54,7 @@ public sealed record HostOptions
         "  --data-dir DIR           keep progress, log, settings, screenshots and the picture cache in DIR\n" +
         "  --ads off|stand-in       off (the default): no advertisements, hints and bonus chapter open at once;\n" +
         "                           stand-in: local stand-in advertisements, to see where they go (on: the same)\n" +
+        "  --lang en|ja             play in English or Japanese (else as chosen in the settings, else the system's)\n" +
         "  --verbose                show the advertising events on the terminal too, not only in the log file\n" +
         "  --help, -h               this list\n" +
         "  --version                the version of the game\n" +
@@ -110,6 +115,16 @@ public sealed record HostOptions
                     }
 
                     o = o with { AdStandIn = ads is "stand-in" or "on" };
+                    break;
+                case "--lang":
+                    var code = Next();
+                    var language = Engawa.Text.Language.Of(code);
+                    if (language is null)
+                    {
+                        error ??= $"--lang takes {string.Join(" or ", Engawa.Text.Language.All.Select(l => l.Code))}, not '{code}'";
+                    }
+
+                    o = o with { Language = language };
                     break;
                 case "--script":
                     o = o with { Script = Next() ?? Missing(a, ref error) };

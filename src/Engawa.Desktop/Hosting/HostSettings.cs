@@ -7,8 +7,8 @@ namespace Engawa.Desktop.Hosting;
 
 /// <summary>
 /// The desktop host's own settings (never game progress): where the window was,
-/// whether it was full screen, the volumes and whether Space outlines the
-/// controls. Kept in settings.json, written whole under a temporary name,
+/// whether it was full screen, the volumes, whether Space outlines the controls
+/// and the language the player chose (none until they choose one: the system's is used). Kept in settings.json, written whole under a temporary name,
 /// flushed and renamed into place, and only when a value changed. A file that
 /// cannot be used is set aside and the defaults are used, with one log line.
 /// </summary>
@@ -30,6 +30,9 @@ public sealed record HostSettings
     public float EffectsVolume { get; init; } = 1f;
 
     public bool Outlines { get; init; } = true;
+
+    /// <summary>The code of the language chosen in the settings; null to follow the system.</summary>
+    public string? Language { get; init; }
 
     public sealed record WindowPlace(int X, int Y, int Width, int Height);
 
@@ -73,6 +76,7 @@ public sealed record HostSettings
                 MusicVolume = Volume(read.volume?.music),
                 EffectsVolume = Volume(read.volume?.effects),
                 Outlines = read.outlines ?? true,
+                Language = Engawa.Text.Language.Of(read.language)?.Code,
             };
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
@@ -101,6 +105,7 @@ public sealed record HostSettings
                 fullscreen = Fullscreen,
                 volume = new SettingsVolume { master = MasterVolume, music = MusicVolume, effects = EffectsVolume },
                 outlines = Outlines,
+                language = Language,
             };
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {

@@ -21,6 +21,8 @@ internal sealed class SettingsFile
     public SettingsVolume? volume { get; set; }
 
     public bool? outlines { get; set; }
+
+    public string? language { get; set; }
 }
 
 internal sealed class SettingsWindow

@@ -116,6 +116,47 @@ public sealed class Textures : IDisposable
         }
     }
 
+    /// <summary>
+    /// After a change of language: every uploaded picture that carries text is
+    /// released, so the next frame that shows it draws it (or reads it from the
+    /// cache) in the new language; the rest stay.
+    /// </summary>
+    public void ForgetText()
+    {
+        evict.Clear();
+        foreach (var art in loaded.Keys)
+        {
+            if (source.CarriesText(art))
+            {
+                evict.Add(art);
+            }
+        }
+
+        foreach (var art in evict)
+        {
+            var e = loaded[art];
+            Raylib.UnloadTexture(e.Texture);
+            ResidentBytes -= e.Bytes;
+            loaded.Remove(art);
+        }
+
+        foreach (var art in staged.Keys)
+        {
+            if (source.CarriesText(art) && staged.TryRemove(art, out var image))
+            {
+                image.Dispose();
+            }
+        }
+
+        foreach (var art in failed.Keys)
+        {
+            if (source.CarriesText(art))
+            {
+                failed.TryRemove(art, out _);
+            }
+        }
+    }
+
     /// <summary>The pixels of one picture, for the window itself (its icon); null, logged once, when it cannot be drawn.</summary>
     public RasterImage? LoadPixels(string art) => LoadOrFail(art);
 

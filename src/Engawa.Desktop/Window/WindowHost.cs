@@ -3,6 +3,7 @@ using Engawa.Desktop.Art;
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
 using Engawa.Frame;
+using Engawa.Text;
 using Raylib_cs;
 
 namespace Engawa.Desktop.Window;
@@ -47,6 +48,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private int drawnHeight;
     private bool drawnOutline;
     private bool shown;
+    private bool relanguaged;
     private MouseCursor cursor = MouseCursor.Default;
 
     private WindowHost(HostLog log, string dataDir, Renderer renderer, Textures textures, WindowSettings settings, bool hidden)
@@ -84,7 +86,9 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     /// <param name="AllArt">Every picture of the game, most needed first, to prepare behind the first scene (made on a background thread); null prepares nothing ahead (snapshots).</param>
     /// <param name="SettingsDir">Where settings.json is kept; null keeps none (snapshots).</param>
     /// <param name="Browser">The browser the game opens pages in: when it cannot, the window says where the page is.</param>
-    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir, SystemBrowser? Browser = null);
+    /// <param name="Language">The language of this run whatever the settings say (<c>--lang</c>); null for the chosen or the system's.</param>
+    /// <param name="Texts">The string tables, loading on another thread.</param>
+    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir, SystemBrowser? Browser = null, Language? Language = null, Task<StringTables>? Texts = null);
 
     /// <summary>What the window gives the session it plays: its audio, the player's settings, the notices it draws and its screenshots.</summary>
     public sealed record Services(IAudioOut Audio, IPlayerSettings Settings, Notices Notices, IScreenshots Screenshots);
@@ -105,14 +109,18 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             _ = Task.Run(ArtWarmUp.Run);
         }
 
-        var textures = new Textures(new PictureSource(assetsDir, cache, log.Line), log.Line);
+        var source = new PictureSource(assetsDir, cache, log.Line, settings.Texts is { } texts ? () => texts.GetAwaiter().GetResult() : null);
+        var textures = new Textures(source, log.Line);
         var renderer = new Renderer(textures);
         var audio = settings.WithSound ? new LateAudio(log) : null;
-        var kept = new WindowSettings(settings.SettingsDir, log, audio);
+        var kept = new WindowSettings(settings.SettingsDir, log, audio, settings.Language);
+        source.Language = kept.Language;
         var notices = new Notices();
         var screenshots = new LateScreenshots();
         var ready = Task.Run(() =>
         {
+            // Tables that do not load stop the start, as scene files do.
+            settings.Texts?.GetAwaiter().GetResult();
             var s = session(scenes.GetAwaiter().GetResult(), new Services(audio ?? (IAudioOut)Silent.Instance, kept, notices, screenshots));
             if (settings.FirstFrameEarly)
             {
@@ -129,6 +137,12 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         {
             settings.Browser.Failed += address => notices.Post(NoticeTexts.NoBrowser(address));
         }
+        kept.LanguageChanged += language =>
+        {
+            source.Language = language;
+            textures.ForgetText();
+            host.relanguaged = true;
+        };
         host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
         try
         {
@@ -313,7 +327,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
         var noticeChanged = notices.Update(now);
-        var draw = forceDraw || noticeChanged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
+        var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
@@ -330,6 +344,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             drawnHeight = height;
             drawnOutline = outline;
             shown = true;
+            relanguaged = false;
         }
 
         // Nothing changed on screen: no drawing, only the logic; input comes from the poll below.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engawa.Desktop.Hosting;
 using Engawa.Frame;
+using Engawa.Text;
 using Raylib_cs;
 
 namespace Engawa.Desktop.Window;
@@ -9,7 +10,8 @@ namespace Engawa.Desktop.Window;
 /// The window's side of the settings: puts the window where it was, full screen
 /// if it was, applies the volume, and keeps what the player changes (F11, the
 /// volume keys, the outline switch, the settings panel, the window's place at
-/// the end) in settings.json, written only when something changed.
+/// the end) in settings.json, written only when something changed. The
+/// language is the one given for the run, else the one chosen, else the system's.
 /// </summary>
 public sealed class WindowSettings : IPlayerSettings
 {
@@ -18,13 +20,20 @@ public sealed class WindowSettings : IPlayerSettings
     private readonly LateAudio? audio;
     private HostSettings saved;
 
-    public WindowSettings(string? dir, HostLog log, LateAudio? audio = null)
+    /// <param name="language">the language of this run (<c>--lang</c>), whatever the file says</param>
+    public WindowSettings(string? dir, HostLog log, LateAudio? audio = null, Language? language = null)
     {
         this.dir = dir;
         this.log = log;
         this.audio = audio;
         Current = saved = dir is null ? new HostSettings() : HostSettings.Load(dir, log);
+        Language = language ?? Language.Of(Current.Language) ?? SystemLanguage.Detect();
     }
+
+    /// <summary>Heard on the game thread when the player chose another language.</summary>
+    public event Action<Language>? LanguageChanged;
+
+    public Language Language { get; private set; }
 
     public bool Outlines => Current.Outlines;
 
@@ -92,6 +101,18 @@ public sealed class WindowSettings : IPlayerSettings
     {
         Change(Current with { Outlines = !Current.Outlines });
         log.Line(Current.Outlines ? "Space outlines the controls" : "Space outlines nothing");
+    }
+
+    public void SetLanguage(Language language)
+    {
+        var changed = language != Language;
+        Language = language;
+        Change(Current with { Language = language.Code });
+        if (changed)
+        {
+            log.Line($"language {language.Code}");
+            LanguageChanged?.Invoke(language);
+        }
     }
 
     /// <summary>The volumes, once the audio device is open and whenever one changes.</summary>

@@ -1,11 +1,12 @@
 using Engawa.Frame;
 using Engawa.Room;
+using Engawa.Text;
 
 namespace Engawa.Flow;
 
 /// <summary>
-/// The settings panel over the menu: the three volumes, Space outlines and full
-/// screen, which the host keeps apart from the progress. What it shows is read
+/// The settings panel over the menu: the three volumes, Space outlines, full
+/// screen and the language, which the host keeps apart from the progress. What it shows is read
 /// from the settings every frame, so a key that changed one (F11, O, − and =)
 /// shows on the panel too.
 /// </summary>
@@ -19,6 +20,10 @@ public sealed class SettingsPanel : ControllerPart<MoveManager>
     [SceneValue] public Element OutlinesOff_Go = null!;
     [SceneValue] public Element FullscreenOn_Go = null!;
     [SceneValue] public Element FullscreenOff_Go = null!;
+    [SceneValue] public Element EnglishOn_Go = null!;
+    [SceneValue] public Element EnglishOff_Go = null!;
+    [SceneValue] public Element JapaneseOn_Go = null!;
+    [SceneValue] public Element JapaneseOff_Go = null!;
 
     /// <summary>The meter's faces, from empty to full.</summary>
     [SceneValue(MinLength = VolumeLevel.Full + 1)] public Picture[] Level_Sp = new Picture[VolumeLevel.Full + 1];
@@ -61,6 +66,10 @@ public sealed class SettingsPanel : ControllerPart<MoveManager>
         Controller.Play(Controller.push1);
     }
 
+    public void LanguageEnglish() => Choose(Language.English);
+
+    public void LanguageJapanese() => Choose(Language.Japanese);
+
     protected internal override void Update()
     {
         if (Settings_Go.Shown && Settings_Go.Parent is { Shown: false })
@@ -76,6 +85,16 @@ public sealed class SettingsPanel : ControllerPart<MoveManager>
         OutlinesOff_Go.SetActive(!Settings.Outlines);
         FullscreenOn_Go.SetActive(Settings.Fullscreen);
         FullscreenOff_Go.SetActive(!Settings.Fullscreen);
+        EnglishOn_Go.SetActive(Settings.Language == Language.English);
+        EnglishOff_Go.SetActive(Settings.Language != Language.English);
+        JapaneseOn_Go.SetActive(Settings.Language == Language.Japanese);
+        JapaneseOff_Go.SetActive(Settings.Language != Language.Japanese);
+    }
+
+    private void Choose(Language language)
+    {
+        Settings.SetLanguage(language);
+        Controller.Play(Controller.push1);
     }
 
     /// <summary>One tenth up or down; the click sounds at the new level so the player hears the change.</summary>

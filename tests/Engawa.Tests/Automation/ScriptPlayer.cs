@@ -12,13 +12,13 @@ public static class ScriptPlayer
         Run(new[] { (name, text) }, scene, after, adsOn);
 
     /// <summary>Runs several scripts one after the other in one session, as one play; the first that fails ends it.</summary>
-    public static (int Code, string? Message) Run(IReadOnlyList<(string Name, string Text)> parts, string? scene = null, Action<long, GameSession>? after = null, bool adsOn = false)
+    public static (int Code, string? Message) Run(IReadOnlyList<(string Name, string Text)> parts, string? scene = null, Action<long, GameSession>? after = null, bool adsOn = false, Engawa.Text.Language? language = null)
     {
         var dir = Directory.CreateTempSubdirectory("engawa-play-").FullName;
         try
         {
             var log = new HostLog(null, null);
-            var session = new GameSession(GameAssets.Library, dir, scene ?? "GameScene", log, adsOn: adsOn);
+            var session = new GameSession(GameAssets.Library, dir, scene ?? "GameScene", log, adsOn: adsOn, settings: new Engawa.Frame.MemoryPlayerSettings(language));
             var host = new HeadlessHost(session, log);
             var before = session.Game.FrameCount;
             var result = (Code: 0, Message: (string?)null);

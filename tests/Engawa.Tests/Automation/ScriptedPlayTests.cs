@@ -9,7 +9,7 @@ namespace Engawa.Tests.Automation;
 /// the same session; one with <c>#resume </c> lines is also played resumed, those
 /// lines run. A line <c># options: --ads stand-in</c> plays it with the command-line
 /// options it names; the playthroughs are played both with the advertising stand-in
-/// and without, as a player's game runs.
+/// and without, as a player's game runs, and in Japanese.
 /// </summary>
 public sealed class ScriptedPlayTests
 {
@@ -17,23 +17,29 @@ public sealed class ScriptedPlayTests
     private const string Resume = "#resume ";
     private const string Options = "# options: ";
 
-    public static TheoryData<string, string, string> Scripts()
+    public static TheoryData<string, string, string, string> Scripts()
     {
-        var data = new TheoryData<string, string, string>();
+        var data = new TheoryData<string, string, string, string>();
         foreach (var f in Directory.EnumerateFiles(GameAssets.ScriptsDir, "*.script", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var script = Path.GetRelativePath(GameAssets.ScriptsDir, f).Replace('\\', '/');
             var resumable = File.ReadLines(f).Any(l => l.StartsWith(Resume, StringComparison.Ordinal));
-            var ways = Path.GetFileName(f).StartsWith("playthrough-", StringComparison.Ordinal)
+            var playthrough = Path.GetFileName(f).StartsWith("playthrough-", StringComparison.Ordinal);
+            var ways = playthrough
                 ? new[] { "stand-in", "off" }
                 : new[] { OptionsOf(f).AdStandIn ? "stand-in" : "off" };
             foreach (var ads in ways)
             {
-                data.Add(script, "as written", ads);
+                data.Add(script, "as written", ads, "en");
                 if (resumable)
                 {
-                    data.Add(script, "resumed", ads);
+                    data.Add(script, "resumed", ads, "en");
                 }
+            }
+
+            if (playthrough)
+            {
+                data.Add(script, "as written", "off", "ja");
             }
         }
 
@@ -42,7 +48,7 @@ public sealed class ScriptedPlayTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Play(string script, string play, string ads)
+    public void Play(string script, string play, string ads, string lang)
     {
         var parts = new List<(string Name, string Text)>();
         string? name = script;
@@ -56,7 +62,7 @@ public sealed class ScriptedPlayTests
             parts = parts.Select(p => (p.Name, string.Join('\n', p.Text.Split('\n').Select(l => l.StartsWith(Resume, StringComparison.Ordinal) ? l[Resume.Length..] : l)))).ToList();
         }
 
-        var (code, message) = ScriptPlayer.Run(parts, script.Split('/')[0], adsOn: ads == "stand-in");
+        var (code, message) = ScriptPlayer.Run(parts, script.Split('/')[0], adsOn: ads == "stand-in", language: Engawa.Text.Language.Of(lang));
         Assert.True(code == 0, message);
     }
 

@@ -9,10 +9,10 @@ public sealed class HostOptionsTests
     public void Every_option_of_the_contract_is_read_into_its_setting()
     {
         var o = HostOptions.Parse(
-            new[] { "--headless", "--data-dir", "/d", "--scene", "GameScene", "--ads", "stand-in", "--verbose", "--script", "-", "--dump-state", "s.json", "--snapshot", "all", "out" },
+            new[] { "--headless", "--data-dir", "/d", "--scene", "GameScene", "--ads", "stand-in", "--lang", "ja", "--verbose", "--script", "-", "--dump-state", "s.json", "--snapshot", "all", "out" },
             out var error);
         Assert.Null(error);
-        Assert.Equal(new HostOptions { Headless = true, DataDir = "/d", Scene = "GameScene", AdStandIn = true, Verbose = true, Script = "-", DumpState = "s.json", SnapshotView = "all", SnapshotOut = "out" }, o);
+        Assert.Equal(new HostOptions { Headless = true, DataDir = "/d", Scene = "GameScene", AdStandIn = true, Verbose = true, Language = Engawa.Text.Language.Japanese, Script = "-", DumpState = "s.json", SnapshotView = "all", SnapshotOut = "out" }, o);
     }
 
     [Fact]
@@ -41,6 +41,7 @@ public sealed class HostOptionsTests
     [Theory]
     [InlineData("--scene", "Title", "Title")]
     [InlineData("--ads", "maybe", "maybe")]
+    [InlineData("--lang", "fr", "fr")]
     [InlineData("--frobnicate", null, "--frobnicate")]
     public void A_wrong_argument_is_named_in_the_error_and_the_first_one_wins(string option, string? value, string named)
     {

@@ -17,7 +17,7 @@ public sealed class HostSettingsTests : IDisposable
     public void Settings_come_back_as_they_were_saved_and_nothing_is_written_when_nothing_changed()
     {
         var defaults = HostSettings.Load(dir, log);
-        var changed = defaults with { Fullscreen = true, MasterVolume = 0.4f, Outlines = false, Window = new HostSettings.WindowPlace(10, 20, 900, 506) };
+        var changed = defaults with { Fullscreen = true, MasterVolume = 0.4f, Outlines = false, Window = new HostSettings.WindowPlace(10, 20, 900, 506), Language = "ja" };
 
         Assert.False(defaults.SaveIfChanged(defaults, dir, log));
         Assert.False(File.Exists(FilePath));
@@ -51,11 +51,12 @@ public sealed class HostSettingsTests : IDisposable
     [Fact]
     public void Values_out_of_range_are_brought_into_it_and_an_impossible_window_is_dropped()
     {
-        File.WriteAllText(FilePath, "{\"format\": 1, \"window\": {\"x\": 0, \"y\": 0, \"width\": 5, \"height\": 99999}, \"volume\": {\"master\": 7, \"music\": -1}}");
+        File.WriteAllText(FilePath, "{\"format\": 1, \"window\": {\"x\": 0, \"y\": 0, \"width\": 5, \"height\": 99999}, \"volume\": {\"master\": 7, \"music\": -1}, \"language\": \"klingon\"}");
 
         var settings = HostSettings.Load(dir, log);
 
         Assert.Null(settings.Window);
+        Assert.Null(settings.Language);
         Assert.Equal((1f, 0f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
     }
 

@@ -59,6 +59,34 @@ public sealed class WindowSnapshotTests : IDisposable
         Assert.True(Differs(shots[1], shots[2], 90, 330, 170, 430), "the second press should turn it again");
     }
 
+    [SkippableFact]
+    public void Choosing_another_language_mid_play_shows_it_on_the_next_frame_and_keeps_the_progress()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display; the CI runs this under xvfb-run");
+
+        string[] Opened(params string[] then) =>
+            new[] { "set MoveManager.t3open = 1", "set ItemManager.haveItem4 = 1", "frames 1", "press MoveManager.AAAAMenu_open", "press MoveManager.SettingsOpen" }.Concat(then).ToArray();
+        var switching = Path.Combine(dir, "switch.script");
+        File.WriteAllLines(switching, Opened(
+            $"snapshot {Path.Combine(dir, "before.png")}",
+            "press MoveManager.LanguageJapanese",
+            $"snapshot {Path.Combine(dir, "after.png")}",
+            "expect language ja",
+            "expect MoveManager.t3open == 1",
+            "expect ItemManager.haveItem4 == 1"));
+        var japanese = Path.Combine(dir, "japanese.script");
+        File.WriteAllLines(japanese, Opened($"snapshot {Path.Combine(dir, "japanese.png")}"));
+
+        Run("--scene", "GameScene", "--lang", "en", "--script", switching);
+        Run("--scene", "GameScene", "--lang", "ja", "--script", japanese);
+
+        // The menu column (canvas x 760…1240, y 80…620 from the top left) carries the texts.
+        var (before, after, fresh) = (SKBitmap.Decode(Path.Combine(dir, "before.png")), SKBitmap.Decode(Path.Combine(dir, "after.png")), SKBitmap.Decode(Path.Combine(dir, "japanese.png")));
+        Assert.True(Differs(before, after, 760, 80, 1240, 620), "the frame after the choice should show the other language");
+        Assert.False(Differs(after, fresh, 760, 80, 1240, 620), "it should look as a game started in that language does");
+        Assert.False(Differs(before, after, 40, 100, 700, 660), "the room, which carries no text here, should stay as it was");
+    }
+
     private SKBitmap Snapshot(string view)
     {
         var png = Path.Combine(dir, view + ".png");

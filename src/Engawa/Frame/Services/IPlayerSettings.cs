@@ -20,4 +20,10 @@ public interface IPlayerSettings
     bool Fullscreen { get; }
 
     void ToggleFullscreen();
+
+    /// <summary>The language the game's texts are shown in.</summary>
+    Engawa.Text.Language Language { get; }
+
+    /// <summary>Shows the texts in <paramref name="language"/> from the next frame on; progress is untouched.</summary>
+    void SetLanguage(Engawa.Text.Language language);
 }

@@ -1,8 +1,16 @@
+using Engawa.Text;
+
 namespace Engawa.Frame;
 
-/// <summary>Settings held for the run only: the headless host's, starting as a first start's.</summary>
+/// <summary>Settings held for the run only: the headless host's, starting as a first start's (in the language given).</summary>
 public sealed class MemoryPlayerSettings : IPlayerSettings
 {
+    public MemoryPlayerSettings(Language? language = null) => Language = language ?? Language.English;
+
+    public Language Language { get; private set; }
+
+    public void SetLanguage(Language language) => Language = language;
+
     private readonly int[] levels = [VolumeLevel.Full, VolumeLevel.Full, VolumeLevel.Full];
 
     public bool Outlines { get; private set; } = true;
