@@ -169,7 +169,7 @@ public static class Launcher
             log,
             assets,
             library,
-            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser, Language: options.Language, Texts: texts),
+            new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser, Language: options.Language, Texts: texts, FrameTrace: options.FrameTrace),
             (lib, services) => new GameSession(lib, dataDir, scene, log, services.Audio, browser, catchFaults: play, adsOn: options.AdStandIn, settings: services.Settings, notices: services.Notices, screenshots: services.Screenshots));
         var code = 0;
         if (snapshot)

@@ -7,7 +7,7 @@ namespace Engawa.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: engawa [--data-dir DIR] [--ads off|stand-in] [--lang en|ja] [--verbose]\n" +
+        "usage: engawa [--data-dir DIR] [--ads off|stand-in] [--lang en|ja] [--verbose] [--frame-trace FILE]\n" +
         "       engawa --headless [--data-dir DIR] [--scene TitleScene|GameScene] [--ads off|stand-in] [--lang en|ja]\n" +
         "              [--script FILE|-] [--dump-state FILE] [--snapshot VIEW OUT.png | --snapshot all DIR]\n" +
         "       engawa --rasterize IN.svg OUT.png [--scale S] [--lang en|ja]\n" +
@@ -35,6 +35,8 @@ public sealed record HostOptions
     public string? SnapshotView { get; init; }
 
     public string? SnapshotOut { get; init; }
+
+    public string? FrameTrace { get; init; }
 
     public string? RasterizeIn { get; init; }
 
@@ -66,6 +68,7 @@ public sealed record HostOptions
         "  --dump-state FILE        write the game's state as JSON when the run ends\n" +
         "  --snapshot VIEW OUT.png  draw one view as the window shows it (needs a display)\n" +
         "  --snapshot all DIR       draw every view, DIR/VIEW.png (needs a display)\n" +
+        "  --frame-trace FILE       with the window: write every pass's time, work and whether it drew, at the end\n" +
         "  --rasterize IN.svg OUT.png  draw one picture file, its pieces composed\n" +
         "  --scale S                with --rasterize: the size to draw at (0 to 8, default 1)\n" +
         "  --render-audio DIR       write every synthesised sound as a WAV file into DIR";
@@ -128,6 +131,9 @@ public sealed record HostOptions
                     break;
                 case "--script":
                     o = o with { Script = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--frame-trace":
+                    o = o with { FrameTrace = Next() ?? Missing(a, ref error) };
                     break;
                 case "--dump-state":
                     o = o with { DumpState = Next() ?? Missing(a, ref error) };

@@ -18,6 +18,9 @@ public sealed class Renderer : IDisposable
     private readonly List<DrawCommand> commands = new();
     private readonly List<string> wanted = new();
     private readonly FadeComposite fade;
+    private readonly Dictionary<Element, SteppedAlpha> ramps = new();
+    private Scene? rampScene;
+    private long? presentAt;
 
     public Renderer(Textures textures)
     {
@@ -32,9 +35,16 @@ public sealed class Renderer : IDisposable
         return wanted.ToArray();
     }
 
-    /// <summary>Lists what <paramref name="scene"/> shows and uploads the pictures that are not on the GPU yet; call before <see cref="BeginDrawing"/>.</summary>
-    public void Prepare(Scene scene)
+    /// <summary>True when the frame last prepared for the window has a stepped cover between its steps: the next frame differs even if the scene does not.</summary>
+    public bool Moving { get; private set; }
+
+    /// <summary>
+    /// Lists what <paramref name="scene"/> shows and uploads the pictures that are not on the GPU yet; call before <see cref="BeginDrawing"/>.
+    /// With <paramref name="presentAt"/> (the frame's logical time, in ticks) a cover stepped by the logic is drawn as a ramp between its steps (the window); without, as the logic left it (snapshots).
+    /// </summary>
+    public void Prepare(Scene scene, long? presentAt = null)
     {
+        this.presentAt = presentAt;
         List(scene);
         if (wanted.Count > 0)
         {
@@ -125,6 +135,13 @@ public sealed class Renderer : IDisposable
     {
         commands.Clear();
         wanted.Clear();
+        Moving = false;
+        if (!ReferenceEquals(scene, rampScene))
+        {
+            ramps.Clear();
+            rampScene = scene;
+        }
+
         Walk(scene.Root, 0f, 0f, Layout.Canvas);
     }
 
@@ -149,7 +166,15 @@ public sealed class Renderer : IDisposable
                     wanted.Add(picture.Art);
                 }
 
-                commands.Add(new DrawCommand(picture.Art, e.Tint with { A = alpha }, rect, visible));
+                var tint = e.Tint with { A = alpha };
+                if (presentAt is { } now && textures.UniformColour(picture.Art) is { } colour)
+                {
+                    AddRamped(e, now, colour, tint, rect, visible);
+                }
+                else
+                {
+                    commands.Add(new DrawCommand(picture.Art, tint, rect, visible));
+                }
             }
 
             if (e.Fill is { } fill && fill.DrawAlpha * alpha > 0f)
@@ -168,6 +193,19 @@ public sealed class Renderer : IDisposable
         for (var i = 0; i < children.Count; i++)
         {
             Walk(children[i], wx, wy, inner);
+        }
+    }
+
+    /// <summary>A picture of one colour, drawn as a fill at the alpha its steps reach at <paramref name="now"/> (nothing while clear).</summary>
+    private void AddRamped(Element e, long now, Tint colour, Tint tint, Rect rect, Rect visible)
+    {
+        ref var ramp = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(ramps, e, out _);
+        ramp.Observe(e.PictureChangedAt, colour.A);
+        Moving |= ramp.Moving(now);
+        var a = ramp.At(now) * tint.A;
+        if (a > 0f)
+        {
+            commands.Add(new DrawCommand(null, new Tint(colour.R * tint.R, colour.G * tint.G, colour.B * tint.B, a), rect, visible));
         }
     }
 

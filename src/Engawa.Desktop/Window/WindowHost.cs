@@ -34,6 +34,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private readonly string screenshotDir;
     private LateAudio? audio;
     private LoadingSteps? loading;
+    private FrameTrace? trace;
     private X11Clicks? clicks;
     private NoticeView noticeView = null!;
     private Notices notices = null!;
@@ -88,7 +89,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     /// <param name="Browser">The browser the game opens pages in: when it cannot, the window says where the page is.</param>
     /// <param name="Language">The language of this run whatever the settings say (<c>--lang</c>); null for the chosen or the system's.</param>
     /// <param name="Texts">The string tables, loading on another thread.</param>
-    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir, SystemBrowser? Browser = null, Language? Language = null, Task<StringTables>? Texts = null);
+    /// <param name="FrameTrace">Where to write the trace of every pass when the window closes (<c>--frame-trace</c>); null keeps none.</param>
+    public sealed record Settings(string DataDir, string CacheDir, bool Hidden, bool WithSound, bool FirstFrameEarly, Func<IEnumerable<string>>? AllArt, string? SettingsDir, SystemBrowser? Browser = null, Language? Language = null, Task<StringTables>? Texts = null, string? FrameTrace = null);
 
     /// <summary>What the window gives the session it plays: its audio, the player's settings, the notices it draws and its screenshots.</summary>
     public sealed record Services(IAudioOut Audio, IPlayerSettings Settings, Notices Notices, IScreenshots Screenshots);
@@ -144,6 +146,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             host.relanguaged = true;
         };
         host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
+        host.trace = settings.FrameTrace is { } traceFile ? new FrameTrace(traceFile) : null;
         try
         {
             host.Session = ready.GetAwaiter().GetResult();
@@ -224,6 +227,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
     public void Dispose()
     {
+        trace?.Write(log.Line);
         settings.Close();
         noticeView.Dispose();
         audio?.Dispose();
@@ -327,11 +331,11 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
         var noticeChanged = notices.Update(now);
-        var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene
+        var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene || renderer.Moving
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
-            renderer.Prepare(scene);
+            renderer.Prepare(scene, game.Time);
             Raylib.BeginDrawing();
             renderer.DrawWindow(scene, Letterbox.For(width, height), width, height, Background, outline);
             noticeView.Draw(notices.Current, Letterbox.For(width, height));
@@ -348,6 +352,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
 
         // Nothing changed on screen: no drawing, only the logic; input comes from the poll below.
+        trace?.Add(now, clock.Elapsed.TotalSeconds - now, draw);
 
         // Until the next pass is due: with the presses counted by the X server, one poll a frame
         // misses nothing; otherwise poll every couple of milliseconds, so that a click shorter

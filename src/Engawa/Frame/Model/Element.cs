@@ -76,6 +76,9 @@ public sealed class Element
 
     public Picture? Picture => picture;
 
+    /// <summary>The logical time (ticks) its picture last changed: a presenter may draw a stepped change as a ramp between its steps.</summary>
+    public long PictureChangedAt { get; private set; }
+
     public Tint Tint => tint;
 
     public bool ActiveInHierarchy
@@ -118,6 +121,7 @@ public sealed class Element
         if (!ReferenceEquals(picture, value))
         {
             picture = value;
+            PictureChangedAt = Scene.Calls.Now;
             Scene.Touch();
         }
     }
