@@ -2,6 +2,7 @@ using Engawa.Desktop.Art;
 using Engawa.Desktop.Audio;
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
+using Engawa.Desktop.Storage;
 using Engawa.Desktop.Window;
 using Engawa.Frame;
 using Engawa.Text;
@@ -67,16 +68,6 @@ public static class Launcher
             }
         }
 
-        var stateDir = DataDirectories.State();
-        if (stateDir is null)
-        {
-            stderr.WriteLine($"engawa: {DataDirectories.NoHome}; the log goes to standard error only");
-        }
-
-        // A run with a data folder of its own (a test, a tool) logs there, beside its data, not into the player's log.
-        var logDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : stateDir;
-        using var log = new HostLog(stderr, logDir is null ? null : Path.Combine(logDir, "engawa.log"), options.Verbose);
-
         var dataDir = options.DataDir ?? DataDirectories.Data();
         if (dataDir is null)
         {
@@ -84,10 +75,37 @@ public static class Launcher
             return 1;
         }
 
-        dataDir = Path.GetFullPath(dataDir);
+        // Nothing is read or written before the folder is known to be the player's alone and no other copy plays on it.
+        var showsWindow = !options.Headless && options.Script is null && options.SnapshotView is null && HasDisplay();
+        try
+        {
+            dataDir = GameFolder.Open(dataDir);
+        }
+        catch (UnusableFolderException ex)
+        {
+            return Refuse(stderr, showsWindow, assets, "Engawa cannot use its data folder",
+                $"the data folder {ex.Folder} {ex.Reason}; nothing was read or written there (see \"Data folders\" in the README)");
+        }
+
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock is null)
+        {
+            return Refuse(stderr, showsWindow, assets, "Engawa is already open",
+                $"the game is already open on the data folder {dataDir}; close it first, or give this copy a folder of its own with --data-dir");
+        }
+
+        var stateDir = DataDirectories.State();
+        if (stateDir is null && options.DataDir is null)
+        {
+            stderr.WriteLine($"engawa: {DataDirectories.NoHome}; the log goes to standard error only");
+        }
+
+        // A run with a data folder of its own (a test, a tool) logs there, beside its data, not into the player's log.
+        var logDir = options.DataDir != null ? dataDir : stateDir;
+        using var log = new HostLog(stderr, logDir is null ? null : Path.Combine(logDir, "engawa.log"), options.Verbose);
         if (!options.Headless)
         {
-            StartupProfile.Start(CacheDir(options, dataDir));
+            StartupProfile.Start(CacheDir(options, dataDir), log.Line);
         }
 
         // The window loads the scene files while it opens; the headless host has nothing to overlap.
@@ -112,6 +130,18 @@ public static class Launcher
             stderr.WriteLine("engawa: " + ex.Message);
             return 1;
         }
+    }
+
+    /// <summary>Says why the game does not start, on standard error and, for a player who started it from a menu, in a window of its own.</summary>
+    private static int Refuse(TextWriter stderr, bool showsWindow, string assets, string title, string line)
+    {
+        stderr.WriteLine("engawa: " + line);
+        if (showsWindow)
+        {
+            RefusalWindow.Show(assets, title, line);
+        }
+
+        return 1;
     }
 
     private static int RunHeadless(HostOptions options, SceneLibrary library, Task<StringTables> texts, string dataDir, string scene, HostLog log, TextWriter stderr)

@@ -64,13 +64,13 @@ public sealed class PictureSource
         }
 
         var lang = language;
-        if (cache != null && Known(art, lang) is { } known && cache.TryRead(known) is { } hit)
+        if (cache != null && Known(art, lang) is { } known && cache.TryRead(known, art) is { } hit)
         {
             return hit;
         }
 
         var (composed, scale, key) = Compose(art, lang);
-        return cache?.TryRead(key) ?? Draw(art, composed, scale, key);
+        return cache?.TryRead(key, art) ?? Draw(art, composed, scale, key);
     }
 
     /// <summary>Makes sure the picture is in the cache, drawing it if it is not (then true); nothing is decoded.</summary>
@@ -121,7 +121,7 @@ public sealed class PictureSource
         Interlocked.Increment(ref composed);
         var scale = ScaleFor(picture.Width, picture.Height);
         // Without a cache the key is never used.
-        var key = cache?.KeyOf(picture.Svg, scale) ?? default;
+        var key = cache?.KeyOf(art, picture.Svg, scale) ?? default;
         if (picture.CarriesText)
         {
             withText.TryAdd(art, 0);
@@ -135,7 +135,7 @@ public sealed class PictureSource
     {
         var image = rasterizer.Rasterize(composed.Svg, scale, art).Flattened();
         Interlocked.Increment(ref drawn);
-        cache?.Write(key, image);
+        cache?.Write(key, art, image);
         return image;
     }
 

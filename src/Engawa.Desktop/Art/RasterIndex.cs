@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Engawa.Desktop.Storage;
 using Engawa.Text;
 
 namespace Engawa.Desktop.Art;
@@ -18,11 +19,21 @@ public sealed class RasterIndex
     /// <summary>A file written this recently may still be being saved; what was read of it is not remembered.</summary>
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
 
+    /// <summary>Far beyond an index of every picture of the game; a larger file is not an index of this cache.</summary>
+    private const int MaxBytes = 16 << 20;
+
     private readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly string file;
+    private readonly string dir;
+    private readonly string name;
+    private readonly bool usable;
     private volatile bool changed;
 
-    private RasterIndex(string file) => this.file = file;
+    private RasterIndex(string dir, string name, bool usable)
+    {
+        this.dir = dir;
+        this.name = name;
+        this.usable = usable;
+    }
 
     /// <summary>True when nothing was ever drawn into this cache.</summary>
     public bool IsEmpty => entries.IsEmpty;
@@ -30,36 +41,58 @@ public sealed class RasterIndex
     /// <summary>The entries the index points at: the live part of the cache.</summary>
     public IEnumerable<RasterKey> Keys => entries.Values.Select(e => e.Key);
 
-    public static RasterIndex Load(string file)
+    /// <summary>The index <paramref name="name"/> of the cache in <paramref name="dir"/>: read only if it is a regular file no larger than any index could be.</summary>
+    public static RasterIndex Load(string dir, string name, bool usable, Action<string> log)
     {
-        var index = new RasterIndex(file);
+        var index = new RasterIndex(dir, name, usable);
+        if (!usable)
+        {
+            return index;
+        }
+
+        byte[]? bytes;
         try
         {
-            foreach (var line in File.ReadLines(file))
-            {
-                var f = line.Split('\t');
-                if (f.Length < 5 || (f.Length - 2) % 3 != 0 || f[1].Length != 64)
-                {
-                    continue;
-                }
-
-                var stamps = new Stamp[(f.Length - 2) / 3];
-                var ok = true;
-                for (var i = 0; i < stamps.Length && ok; i++)
-                {
-                    ok = long.TryParse(f[3 + (3 * i)], out var length) & long.TryParse(f[4 + (3 * i)], out var ticks);
-                    stamps[i] = new Stamp(f[2 + (3 * i)], length, ticks);
-                }
-
-                if (ok && TryKey(f[1]) is { } key)
-                {
-                    index.entries[f[0]] = new Entry(key, stamps);
-                }
-            }
+            bytes = RegularFileReader.Read(Path.Combine(dir, name), MaxBytes, followLink: false);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // No index yet, or none we can read: every picture is composed once to find its entry.
+            // Replaced at the next save; until then every picture is composed once to find its entry.
+            log($"raster cache index {Path.Combine(dir, name)} cannot be read ({ex.Message}); it is made again");
+            return index;
+        }
+
+        if (bytes is null)
+        {
+            return index;
+        }
+
+        if (bytes.Length > MaxBytes)
+        {
+            log($"raster cache index {Path.Combine(dir, name)} is larger than any index; it is made again");
+            return index;
+        }
+
+        foreach (var line in Encoding.UTF8.GetString(bytes).Split('\n'))
+        {
+            var f = line.Split('\t');
+            if (f.Length < 5 || (f.Length - 2) % 3 != 0 || f[1].Length != 64)
+            {
+                continue;
+            }
+
+            var stamps = new Stamp[(f.Length - 2) / 3];
+            var ok = true;
+            for (var i = 0; i < stamps.Length && ok; i++)
+            {
+                ok = long.TryParse(f[3 + (3 * i)], out var length) & long.TryParse(f[4 + (3 * i)], out var ticks);
+                stamps[i] = new Stamp(f[2 + (3 * i)], length, ticks);
+            }
+
+            if (ok && TryKey(f[1]) is { } key)
+            {
+                index.entries[f[0]] = new Entry(key, stamps);
+            }
         }
 
         return index;
@@ -138,7 +171,7 @@ public sealed class RasterIndex
     /// <summary>Writes the index if it changed; whole, under a temporary name renamed into place.</summary>
     public void Save(Action<string> log)
     {
-        if (!changed)
+        if (!changed || !usable)
         {
             return;
         }
@@ -156,24 +189,13 @@ public sealed class RasterIndex
             text.Append('\n');
         }
 
-        var temp = $"{file}.{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(temp, text.ToString());
-            File.Move(temp, file, overwrite: true);
+            GameFiles.Replace(dir, name, Encoding.UTF8.GetBytes(text.ToString()), durable: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log($"raster cache index {file} cannot be written ({ex.Message}); the next start composes every picture to find it");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Removed at the next start with the cache's other leftovers.
-            }
+            log($"raster cache index {Path.Combine(dir, name)} cannot be written ({ex.Message}); the next start composes every picture to find it");
         }
     }
 

@@ -1,17 +1,25 @@
+using Engawa.Desktop.Storage;
 using Engawa.Frame;
 
 namespace Engawa.Desktop.Hosting;
 
 /// <summary>
 /// Log lines go to standard error and to the log file, and are kept for scripts to check;
-/// lines of detail go to the file only, unless the run is verbose.
+/// lines of detail go to the file only, unless the run is verbose. The file is only ever a
+/// regular file of the player's (anything else at its name is set aside), and when it has
+/// grown past a size it becomes the previous log, <c>engawa.log.1</c>.
 /// </summary>
 public sealed class HostLog : ILog, IDisposable
 {
+    public const int RotateAtBytes = 1 << 20;
+
     private readonly TextWriter? console;
     private readonly bool verbose;
     private readonly List<string> lines = new();
+    private readonly string? folder;
+    private readonly string? name;
     private StreamWriter? file;
+    private long size;
 
     public HostLog(TextWriter? console, string? filePath, bool verbose = false)
     {
@@ -19,13 +27,23 @@ public sealed class HostLog : ILog, IDisposable
         this.verbose = verbose;
         if (filePath != null)
         {
+            name = Path.GetFileName(filePath);
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                folder = GameFolder.Open(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+                if (OpenFile() is { } aside)
+                {
+                    Line($"{filePath} was not a log file of this account's; kept as {aside}");
+                }
+
+                if (size >= RotateAtBytes)
+                {
+                    Rotate();
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                file = null;
                 console?.WriteLine($"engawa: log file {filePath} cannot be written ({ex.Message}); logging to standard error only");
             }
         }
@@ -59,14 +77,50 @@ public sealed class HostLog : ILog, IDisposable
             console?.WriteLine("engawa: " + printed);
         }
 
+        if (file is null)
+        {
+            return;
+        }
+
         try
         {
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ} {printed}");
+            var stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ} {printed}";
+            file.WriteLine(stamped);
+            size += System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+            if (size >= RotateAtBytes)
+            {
+                Rotate();
+            }
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            file?.Dispose();
             file = null;
         }
+    }
+
+    /// <summary>Opens the file for appending; the name what stood at its name was set aside as, if anything.</summary>
+    private string? OpenFile()
+    {
+        var stream = GameFiles.OpenAppend(folder!, name!, () => DateTime.UtcNow, out var aside);
+        size = stream.Length;
+        file = new StreamWriter(stream) { AutoFlush = true };
+        return aside;
+    }
+
+    /// <summary>The log so far becomes the previous one, replacing the one before it, and a new one begins.</summary>
+    private void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        var previous = Path.Combine(folder!, name + ".1");
+        if (EntryStatus.Of(previous) is { Kind: not EntryKind.File })
+        {
+            GameFiles.SetAside(folder!, name + ".1", DateTime.UtcNow);
+        }
+
+        GameFiles.Rename(Path.Combine(folder!, name!), previous);
+        OpenFile();
     }
 
     public void Dispose() => file?.Dispose();

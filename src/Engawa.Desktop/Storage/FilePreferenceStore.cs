@@ -12,8 +12,9 @@ namespace Engawa.Desktop.Storage;
 /// is renamed over the current one, and the folder is flushed. A file that
 /// cannot be used, whatever the reason, is set aside, never overwritten, and
 /// the backup used; a folder that cannot be written is retried while the game
-/// plays on from memory. A <c>progress.json</c> that is a link is followed: the
-/// file it points to is read, backed up and replaced beside itself.
+/// plays on from memory. A <c>progress.json</c> that is a link is followed when
+/// the link and the file it points to are the player's own: that file is read,
+/// backed up and replaced beside itself. Any other link is set aside unread.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -39,7 +40,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Directory = directory;
         this.log = log;
         clock = utcNow ?? (() => DateTime.UtcNow);
-        MainPath = FollowLinks(PathName);
+        MainPath = PathName;
         LoadAtStart();
     }
 
@@ -54,14 +55,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string BackupPath => MainPath + ".bak";
 
-    private string TempPath => MainPath + ".tmp";
-
-    private string BackupTempPath => BackupPath + ".tmp";
-
     private string Folder => Path.GetDirectoryName(MainPath)!;
+
+    private string MainName => Path.GetFileName(MainPath);
 
     /// <summary>How many times the file was written (for tests and benchmarks).</summary>
     public int Writes { get; private set; }
+
+    /// <summary>True while what changed cannot be saved: the last write failed, or the file could not be set aside.</summary>
+    public bool CannotSave => warned || warnedTooLarge || blocked;
 
     public override void EndFrame()
     {
@@ -88,22 +90,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static string FollowLinks(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            return info.LinkTarget is null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            return path; // a loop of links: reading it fails, and the link itself is set aside
-        }
-    }
-
     private void LoadAtStart()
     {
-        RemoveTemporaries();
+        GameFiles.Sweep(Directory, n => GameFiles.IsTemporaryOf(n, FileName), clock(), line => log.Line("saved progress: " + line));
+        FollowTheLink();
         var main = Read(MainPath, out var mainProblem, out var notAFile);
         if (main != null)
         {
@@ -143,6 +133,66 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>
+    /// A link the player made (theirs, to a file of theirs in a folder closed to others) is
+    /// followed; any other link is set aside without reading or touching what it points to.
+    /// </summary>
+    private void FollowTheLink()
+    {
+        EntryStatus? link;
+        try
+        {
+            link = EntryStatus.Of(PathName);
+        }
+        catch (IOException)
+        {
+            return; // reading fails too, and says why
+        }
+
+        if (link is not { Kind: EntryKind.Link })
+        {
+            return;
+        }
+
+        string? target = null;
+        string? problem;
+        try
+        {
+            target = new FileInfo(PathName).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            var status = target is null ? null : EntryStatus.Of(target);
+            problem = !link.Value.IsOurs ? "a link that belongs to another account"
+                : target is null ? "a link that leads nowhere"
+                : status is { Kind: EntryKind.File, IsOurs: false } ? $"a link to {target}, a file of another account"
+                : GameFolder.Problem(Path.GetDirectoryName(target)!) is { } folder ? $"a link into {Path.GetDirectoryName(target)}, which {folder}"
+                : null;
+        }
+        catch (IOException)
+        {
+            problem = null; // a loop of links: reading it fails, and the link itself is set aside
+        }
+
+        if (problem is null)
+        {
+            MainPath = target ?? PathName;
+            if (MainPath != PathName)
+            {
+                GameFiles.Sweep(Folder, n => GameFiles.IsTemporaryOf(n, MainName), clock(), line => log.Line("saved progress: " + line));
+            }
+
+            return;
+        }
+
+        var aside = GameFiles.SetAside(Directory, FileName, clock());
+        if (aside is null)
+        {
+            blocked = true;
+            log.Line($"saved progress: {FileName} is {problem}; it cannot be set aside, so nothing will be saved");
+            return;
+        }
+
+        log.Line($"saved progress: {FileName} is {problem}; the link is kept as {aside} and what it points to is left as it is");
+    }
+
     /// <summary>The entries of a usable file; null with a reason when it is not usable, null without one when nothing is there.</summary>
     private static Dictionary<string, int>? Read(string path, out string? problem, out bool notAFile)
     {
@@ -150,7 +200,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         notAFile = false;
         try
         {
-            var bytes = RegularFileReader.Read(path, MaxFileBytes);
+            var bytes = RegularFileReader.Read(path, MaxFileBytes, followLink: false);
             if (bytes is null)
             {
                 return null;
@@ -180,7 +230,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void SetAside(string path, string name, string problem)
     {
-        var aside = MoveAside(path);
+        var aside = GameFiles.SetAside(Path.GetDirectoryName(path)!, Path.GetFileName(path), clock());
         if (aside is null)
         {
             // Never write over what could not be read: this session plays from memory only.
@@ -189,45 +239,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
 
-        log.Line($"saved progress: {name} could not be read ({problem}); kept as {Path.GetFileName(aside)}");
-    }
-
-    private string? MoveAside(string path)
-    {
-        var stamp = clock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 1; FileEntry.Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            FileEntry.Rename(path, target);
-            return target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>Removes what a write stopped half-way left, under today's names and the per-process names of earlier versions.</summary>
-    private void RemoveTemporaries()
-    {
-        FileEntry.TryDelete(TempPath);
-        FileEntry.TryDelete(BackupTempPath);
-        try
-        {
-            foreach (var stale in System.IO.Directory.EnumerateFiles(Folder, Path.GetFileName(MainPath) + ".tmp-*"))
-            {
-                FileEntry.TryDelete(stale);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // No folder yet, or one that cannot be listed: nothing to remove.
-        }
+        log.Line($"saved progress: {name} could not be read ({problem}); kept as {aside}");
     }
 
     private void TryWrite()
@@ -254,25 +266,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         warnedTooLarge = false;
         try
         {
-            System.IO.Directory.CreateDirectory(Folder);
-            if (File.Exists(MainPath))
+            if (MainPath == PathName)
             {
-                FileEntry.LinkOrCopy(MainPath, BackupTempPath);
-                FileEntry.Rename(BackupTempPath, BackupPath);
-
-                // When a save was cut short after the backup step, the backup is the current file itself,
-                // and renaming one of its names over another leaves both names in place.
-                File.Delete(BackupTempPath);
+                GameFolder.Open(Directory);
             }
 
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            if (EntryStatus.Of(MainPath) is { Kind: EntryKind.File })
             {
-                stream.Write(buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
+                GameFiles.SecondName(Folder, MainName, MainName + ".bak", () => RegularFileReader.Read(MainPath, MaxFileBytes, followLink: false) ?? Array.Empty<byte>());
             }
 
-            FileEntry.Rename(TempPath, MainPath);
-            DirectorySync.Flush(Folder);
+            GameFiles.Replace(Folder, MainName, buffer.WrittenMemory, durable: true);
             Writes++;
             Changed = false;
             if (warned)
@@ -281,10 +285,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 log.Line($"saved progress: writing to {Folder} works again");
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            FileEntry.TryDelete(BackupTempPath);
-            FileEntry.TryDelete(TempPath);
             retryIn = RetryFrames;
             if (!warned)
             {

@@ -9,47 +9,52 @@ namespace Engawa.Desktop.Storage;
 /// </summary>
 internal static class RegularFileReader
 {
-
     /// <summary>
     /// The contents, at most <paramref name="limit"/> + 1 bytes (more means too large);
     /// null when nothing is at the path. Throws <see cref="InvalidDataException"/>
-    /// when the path holds something other than a regular file, and the usual
-    /// I/O exceptions when it cannot be read.
+    /// when the path holds something other than a regular file (a link too, unless
+    /// <paramref name="followLink"/>), and the usual I/O exceptions when it cannot be read.
     /// </summary>
-    public static byte[]? Read(string path, int limit)
+    public static byte[]? Read(string path, int limit, bool followLink = true)
     {
         if (!OperatingSystem.IsLinux())
         {
-            return ReadPortable(path, limit);
+            return ReadPortable(path, limit, followLink);
         }
 
-        var fd = Libc.Open(path, Libc.O_RDONLY | Libc.O_NONBLOCK | Libc.O_NOCTTY | Libc.O_CLOEXEC);
+        var flags = Libc.O_RDONLY | Libc.O_NONBLOCK | Libc.O_NOCTTY | Libc.O_CLOEXEC | (followLink ? 0 : Libc.O_NOFOLLOW);
+        var fd = Libc.Open(path, flags);
         if (fd < 0)
         {
-            var error = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
-            if (error is Libc.ENOENT or Libc.ENOTDIR)
+            var error = Libc.LastErrno();
+            return error switch
             {
-                return null; // nothing there: also a link whose target is missing, or a data folder that is a file
-            }
-
-            throw new IOException(System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error));
+                Libc.ENOENT or Libc.ENOTDIR => null, // nothing there: also a link whose target is missing, or a data folder that is a file
+                Libc.ELOOP => throw new InvalidDataException(followLink ? "a loop of links" : "a link, not a regular file"),
+                _ => throw new IOException(Libc.ErrorText(error)),
+            };
         }
 
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (KindOf(fd) is { } kind)
+        if (EntryStatus.Of(fd) is { Kind: not EntryKind.File } other)
         {
-            throw new InvalidDataException($"{kind}, not a regular file");
+            throw new InvalidDataException($"{EntryStatus.Describe(other.Kind)}, not a regular file");
         }
 
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         return ReadUpTo(stream, limit);
     }
 
-    private static byte[]? ReadPortable(string path, int limit)
+    private static byte[]? ReadPortable(string path, int limit, bool followLink)
     {
         if (Directory.Exists(path))
         {
             throw new InvalidDataException("a folder, not a regular file");
+        }
+
+        if (!followLink && new FileInfo(path).LinkTarget != null)
+        {
+            throw new InvalidDataException("a link, not a regular file");
         }
 
         if (!File.Exists(path))
@@ -87,32 +92,5 @@ internal static class RegularFileReader
         }
 
         return filled == buffer.Length ? buffer : buffer[..filled];
-    }
-
-    /// <summary>What the open file is when it is not a regular file; null for a regular file or when the system cannot say.</summary>
-    private static unsafe string? KindOf(int fd)
-    {
-        var buffer = stackalloc byte[Libc.StatxSize];
-        try
-        {
-            if (Libc.Statx(fd, "", Libc.AT_EMPTY_PATH, Libc.STATX_TYPE, buffer) != 0)
-            {
-                return null;
-            }
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return null; // a C library older than statx: the non-blocking open and the size limit still hold
-        }
-
-        return (*(ushort*)(buffer + Libc.StatxModeOffset) & Libc.S_IFMT) switch
-        {
-            Libc.S_IFREG => null,
-            Libc.S_IFDIR => "a folder",
-            Libc.S_IFIFO => "a named pipe",
-            Libc.S_IFCHR or Libc.S_IFBLK => "a device",
-            Libc.S_IFSOCK => "a socket",
-            _ => "something",
-        };
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engawa.Desktop.Storage;
 
 namespace Engawa.Desktop.Window;
 
@@ -17,17 +18,18 @@ public sealed partial class RaylibCaptures
 
     private RaylibCaptures(string? dir) => this.dir = dir;
 
-    public static RaylibCaptures InitWindow(string screenshotDir, Action init)
+    public static RaylibCaptures InitWindow(string screenshotDir, Action init, Action<string> log)
     {
-        string? dir = screenshotDir;
+        string? dir;
         try
         {
-            Directory.CreateDirectory(screenshotDir);
+            dir = GameFolder.Open(screenshotDir);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (UnusableFolderException ex)
         {
-            // Without the folder raylib would write into whatever folder the game was started from.
+            // Raylib then writes into whatever folder the game was started from, and its captures stay there.
             dir = null;
+            log($"screenshots folder {ex.Folder} {ex.Reason}; F12 saves nothing");
         }
 
         var cwd = Environment.CurrentDirectory;
@@ -74,9 +76,9 @@ public sealed partial class RaylibCaptures
         {
             foreach (var f in new DirectoryInfo(dir).EnumerateFiles("screenshot*.png"))
             {
-                if (RaylibName().IsMatch(f.Name) && f.LinkTarget is null && f.LastWriteTimeUtc >= since)
+                if (RaylibName().IsMatch(f.Name) && f.LastWriteTimeUtc >= since)
                 {
-                    f.Delete();
+                    GameFiles.RemoveOurs(f.FullName);
                 }
             }
         }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engawa.Desktop.Art;
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
+using Engawa.Desktop.Storage;
 using Engawa.Frame;
 using Engawa.Text;
 using Raylib_cs;
@@ -21,6 +22,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private const double MinimisedSeconds = 0.25;
     private const double RestingSeconds = 1.0 / 30.0;
     private const int RestAfterPasses = 30;
+    private const int MinWidth = 640, MinHeight = 360;
 
     /// <summary>The bars around the letterboxed canvas.</summary>
     private static readonly Color Background = new(20, 18, 16, 255);
@@ -61,16 +63,21 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         screenshotDir = Path.Combine(dataDir, "screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (hidden)
+        var placeFirst = !hidden && settings.PlacedBeforeShown;
+        if (hidden || placeFirst)
         {
             flags |= ConfigFlags.HiddenWindow;
         }
 
         Raylib.SetConfigFlags(flags);
-        var (width, height) = settings.OpeningSize((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
-        captures = RaylibCaptures.InitWindow(screenshotDir, () => Raylib.InitWindow(width, height, "Engawa"));
-        Raylib.SetWindowMinSize(640, 360);
-        settings.AfterOpen();
+        captures = RaylibCaptures.InitWindow(screenshotDir, () => Raylib.InitWindow((int)Layout.CanvasWidth, (int)Layout.CanvasHeight, "Engawa"), log.Line);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        settings.AfterOpen(MinWidth, MinHeight);
+        if (placeFirst)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         WindowIcon.Set(textures);
         clicks = X11Clicks.Open();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -167,6 +174,9 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         var stop = false;
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stop = true; });
+
+        // The terminal the game was started from closing, or the session ending: a quit like any other.
+        using var hangUp = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, c => { c.Cancel = true; stop = true; });
         while (!stop && !closeRequested)
         {
             Pass(CollectedInput());
@@ -204,21 +214,9 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             throw ScriptError.Bad($"snapshot cannot be written to {file}: {ex.Message}");
         }
 
-        var scene = Session.Game.Scene;
-        renderer.Prepare(scene);
-        var target = Raylib.LoadRenderTexture((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        renderer.DrawPlain(Letterbox.For((int)Layout.CanvasWidth, (int)Layout.CanvasHeight));
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-
-        // The window shows the canvas opaque; the texture's own alpha is not part of the picture.
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var image = CanvasImage();
         var ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
         if (!ok)
         {
             throw ScriptError.Bad($"snapshot cannot be written to {file}");
@@ -394,19 +392,62 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
     }
 
-    /// <summary>F12: the canvas as the frame shows it, without the notices, into the data folder's screenshots.</summary>
-    public bool TrySave(out string result)
+    /// <summary>The canvas as the window shows it, opaque, drawn off screen; the caller unloads it.</summary>
+    private Image CanvasImage()
     {
+        var scene = Session.Game.Scene;
+        renderer.Prepare(scene);
+        var target = Raylib.LoadRenderTexture((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        renderer.DrawPlain(Letterbox.For((int)Layout.CanvasWidth, (int)Layout.CanvasHeight));
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+
+        // The window shows the canvas opaque; the texture's own alpha is not part of the picture.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        return image;
+    }
+
+    /// <summary>
+    /// F12: the canvas as the frame shows it, without the notices, as a PNG in the data folder's
+    /// screenshots, written as every file of the game is (never through a link at its name).
+    /// </summary>
+    public unsafe bool TrySave(out string result)
+    {
+        var name = $"engawa-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+        var image = CanvasImage();
         try
         {
-            Directory.CreateDirectory(screenshotDir);
-            var file = Path.Combine(screenshotDir, $"engawa-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            Snapshot(file);
-            log.Line($"screenshot saved: {file}");
-            result = file;
+            var folder = GameFolder.Open(screenshotDir);
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (png == null)
+            {
+                throw new IOException("the picture could not be encoded");
+            }
+
+            try
+            {
+                GameFiles.Replace(folder, name, new ReadOnlySpan<byte>(png, size).ToArray(), durable: false);
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+
+            result = Path.Combine(folder, name);
+            log.Line($"screenshot saved: {result}");
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScriptError)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Line($"screenshot could not be saved: {ex.Message}");
             result = NoticeTexts.ScreenshotFailed(ex.Message);
@@ -414,6 +455,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
         finally
         {
+            Raylib.UnloadImage(image);
             captures.Expect();
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engawa.Desktop.Hosting;
+using Engawa.Desktop.Storage;
 using Engawa.Frame;
 using Engawa.Text;
 using Raylib_cs;
@@ -23,6 +24,12 @@ public sealed class WindowSettings : IPlayerSettings
     /// <param name="language">the language of this run (<c>--lang</c>), whatever the file says</param>
     public WindowSettings(string? dir, HostLog log, LateAudio? audio = null, Language? language = null)
     {
+        if (dir != null && GameFolder.Problem(dir) is { } problem)
+        {
+            log.Line($"settings folder {dir} {problem}; settings are neither read from it nor kept");
+            dir = null;
+        }
+
         this.dir = dir;
         this.log = log;
         this.audio = audio;
@@ -41,16 +48,33 @@ public sealed class WindowSettings : IPlayerSettings
 
     public HostSettings Current { get; private set; }
 
-    /// <summary>The size the window opens at.</summary>
-    public (int Width, int Height) OpeningSize(int width, int height) =>
-        Current.Window is { } w ? (w.Width, w.Height) : (width, height);
+    /// <summary>
+    /// A window with a saved place opens hidden at the usual size: only once it is open are
+    /// the monitors known, to keep the place on them, and then it is placed and shown.
+    /// </summary>
+    public bool PlacedBeforeShown => Current.Window != null;
 
-    /// <summary>After the window opened: its place, and full screen when it was.</summary>
-    public void AfterOpen()
+    /// <summary>After the window opened: its place, on the monitors there are, and full screen when it was.</summary>
+    public void AfterOpen(int minWidth, int minHeight)
     {
         if (Current.Window is { } w)
         {
-            Raylib.SetWindowPosition(w.X, w.Y);
+            var monitors = new WindowPlacement.Area[Raylib.GetMonitorCount()];
+            for (var i = 0; i < monitors.Length; i++)
+            {
+                Vector2 at = Raylib.GetMonitorPosition(i);
+                monitors[i] = new WindowPlacement.Area((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            }
+
+            var (place, why) = WindowPlacement.Fit(w, monitors, minWidth, minHeight);
+            if (why != null)
+            {
+                log.Line(why);
+                Current = Current with { Window = place };
+            }
+
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
         }
 
         if (Current.Fullscreen)

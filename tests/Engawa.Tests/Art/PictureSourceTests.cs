@@ -109,6 +109,78 @@ public sealed class PictureSourceTests : IDisposable
     }
 
     [Fact]
+    public void Swapped_lines_of_the_index_never_show_one_picture_for_another()
+    {
+        var first = Start();
+        var a = Pixels(first.Load("views/A"));
+        var b = Pixels(first.Load("views/B"));
+        first.Finish();
+        var index = Path.Combine(cacheDir, "index.tsv");
+        var lines = File.ReadAllLines(index).Select(l => l.Split('\t')).ToArray();
+        (lines[0][1], lines[1][1]) = (lines[1][1], lines[0][1]);
+        File.WriteAllLines(index, lines.Select(f => string.Join('\t', f)));
+
+        var second = Start();
+        Assert.Equal(a, Pixels(second.Load("views/A")));
+        Assert.Equal(b, Pixels(second.Load("views/B")));
+        second.Finish();
+
+        var third = Start();
+        Assert.Equal(a, Pixels(third.Load("views/A")));
+        Assert.Equal((0, 0), (third.Drawn, third.Composed));
+    }
+
+    [Fact]
+    public void An_entry_made_from_another_pictures_entry_under_this_ones_name_is_drawn_again()
+    {
+        var first = Start();
+        var a = Pixels(first.Load("views/A"));
+        var entryOfA = Assert.Single(Directory.GetFiles(cacheDir, "*.px"));
+        first.Load("views/B").Dispose();
+        first.Finish();
+        var entryOfB = Directory.GetFiles(cacheDir, "*.px").Single(f => f != entryOfA);
+
+        // B's pixels, carrying A's key where the entry says what it is.
+        var forged = File.ReadAllBytes(entryOfB);
+        File.ReadAllBytes(entryOfA).AsSpan(12, 32).CopyTo(forged.AsSpan(12));
+        File.WriteAllBytes(entryOfA, forged);
+
+        var second = Start();
+        Assert.Equal(a, Pixels(second.Load("views/A")));
+        Assert.Equal(1, second.Drawn);
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("cannot be written")]
+    public void A_failure_that_meets_every_picture_is_logged_once_a_start(string kind)
+    {
+        var first = Start();
+        first.Load("views/A").Dispose();
+        first.Load("views/B").Dispose();
+        first.Finish();
+        var second = Start();
+        if (kind == "damaged")
+        {
+            foreach (var entry in Directory.GetFiles(cacheDir, "*.px"))
+            {
+                Damage(entry, -10, 1);
+            }
+        }
+        else
+        {
+            Directory.Delete(cacheDir, recursive: true);
+            File.WriteAllText(cacheDir, "a file where the cache folder was");
+        }
+
+        second.Load("views/A").Dispose();
+        second.Load("views/B").Dispose();
+        second.Load("ui/flat").Dispose();
+
+        Assert.Single(art.Log, l => l.Contains(kind, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_picture_of_one_colour_is_kept_as_a_single_pixel()
     {
         using var flat = Start().Load("ui/flat");

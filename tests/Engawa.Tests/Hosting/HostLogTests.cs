@@ -23,4 +23,34 @@ public sealed class HostLogTests : IDisposable
         Assert.Equal("engawa: " + printed + Environment.NewLine, console.ToString());
         Assert.EndsWith(" " + printed, Assert.Single(File.ReadAllLines(file)));
     }
+
+    [Fact]
+    public void A_log_grown_past_its_size_is_kept_as_the_previous_one_and_a_new_one_begun()
+    {
+        var file = Path.Combine(dir, "engawa.log");
+        File.WriteAllText(file + ".1", "the log before the previous one\n");
+        File.WriteAllText(file, new string('x', HostLog.RotateAtBytes) + "\n");
+
+        using (var log = new HostLog(null, file))
+        {
+            log.Line("first line of this start");
+        }
+
+        Assert.StartsWith(new string('x', 100), File.ReadAllText(file + ".1"), StringComparison.Ordinal);
+        Assert.EndsWith(" first line of this start", Assert.Single(File.ReadAllLines(file)), StringComparison.Ordinal);
+        Assert.Equal(new[] { "engawa.log", "engawa.log.1" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+
+        using (var log = new HostLog(null, file))
+        {
+            var line = new string('y', 1000);
+            for (var written = 0; written <= HostLog.RotateAtBytes; written += line.Length)
+            {
+                log.Line(line);
+            }
+        }
+
+        Assert.True(new FileInfo(file).Length < HostLog.RotateAtBytes);
+        Assert.True(new FileInfo(file + ".1").Length <= HostLog.RotateAtBytes + 1100);
+        Assert.Contains("first line of this start", File.ReadAllText(file + ".1"), StringComparison.Ordinal);
+    }
 }

@@ -48,16 +48,50 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Single(log.Lines);
     }
 
-    [Fact]
-    public void Values_out_of_range_are_brought_into_it_and_an_impossible_window_is_dropped()
+    [Theory]
+    [InlineData("\"volume\": {\"master\": 7}", "volume.master", "7")]
+    [InlineData("\"volume\": {\"music\": -1}", "volume.music", "-1")]
+    [InlineData("\"volume\": {\"effects\": 2.5}", "volume.effects", "2.5")]
+    [InlineData("\"window\": {\"x\": 0, \"y\": 0, \"width\": 5, \"height\": 600}", "window", "5")]
+    [InlineData("\"window\": {\"x\": 0, \"y\": 0, \"width\": 800, \"height\": 99999}", "window", "99999")]
+    public void A_value_out_of_range_is_brought_into_it_and_the_log_says_which(string json, string setting, string value)
     {
-        File.WriteAllText(FilePath, "{\"format\": 1, \"window\": {\"x\": 0, \"y\": 0, \"width\": 5, \"height\": 99999}, \"volume\": {\"master\": 7, \"music\": -1}, \"language\": \"klingon\"}");
+        File.WriteAllText(FilePath, "{\"format\": 1, " + json + "}");
 
         var settings = HostSettings.Load(dir, log);
 
         Assert.Null(settings.Window);
+        Assert.InRange(settings.MasterVolume, 0f, 1f);
+        Assert.InRange(settings.MusicVolume, 0f, 1f);
+        Assert.InRange(settings.EffectsVolume, 0f, 1f);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(setting, line, StringComparison.Ordinal);
+        Assert.Contains(value, line, StringComparison.Ordinal);
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_to_the_nearest_one_allowed_and_an_unknown_language_to_none()
+    {
+        File.WriteAllText(FilePath, "{\"format\": 1, \"volume\": {\"master\": 7, \"music\": -1}, \"language\": \"klingon\"}");
+
+        var settings = HostSettings.Load(dir, log);
+
         Assert.Null(settings.Language);
         Assert.Equal((1f, 0f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_settings_is_accepted()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"format\": 1, \"fullscreen\": true, \"volume\": {\"master\": 0.5}}")]);
+
+        var settings = HostSettings.Load(dir, log);
+
+        Assert.Equal((true, 0.5f), (settings.Fullscreen, settings.MasterVolume));
+        Assert.Empty(log.Lines);
+        Assert.True(File.Exists(FilePath));
     }
 
     [Fact]

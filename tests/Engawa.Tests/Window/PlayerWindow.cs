@@ -124,6 +124,25 @@ public sealed class PlayerWindow : IDisposable
 
     public int ExitCode => process.ExitCode;
 
+    /// <summary>The window's place and size on the screen, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = XDoTool("getwindowgeometry", "--shell", Window.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Sends the game a signal, as a terminal closing or a session ending does; true when it ended within <paramref name="seconds"/>.</summary>
+    public bool Signal(int signal, double seconds)
+    {
+        _ = kill(process.Id, signal);
+        return process.WaitForExit(TimeSpan.FromSeconds(seconds));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+
     public string Log
     {
         get
