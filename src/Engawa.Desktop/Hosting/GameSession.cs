@@ -73,7 +73,7 @@ public sealed class GameSession
 
     private void Start()
     {
-        Store = new FilePreferenceStore(DataDir, log);
+        Store = new FilePreferenceStore(DataDir, log, notices: Notices);
         Ads = new StandInAdvertising(adsOn);
         var services = new GameServices { Store = Store, Log = log, Audio = audio, Links = links, Ads = Ads, Settings = settings, Notices = Notices, Screenshots = screenshots };
         Game = new Game(library, services, StartScene) { CatchFaults = catchFaults, SoundObserver = Sounds.Record };

@@ -28,6 +28,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public const int RetryFrames = 120;
 
     private readonly ILog log;
+    private readonly Notices? notices;
     private readonly Func<DateTime> clock;
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private bool warned;
@@ -35,13 +36,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private int retryIn;
     private bool blocked;
 
-    public FilePreferenceStore(string directory, ILog log, Func<DateTime>? utcNow = null)
+    /// <param name="notices">Where the player is told, for as long as it lasts, that progress cannot be saved.</param>
+    public FilePreferenceStore(string directory, ILog log, Func<DateTime>? utcNow = null, Notices? notices = null)
     {
         Directory = directory;
         this.log = log;
+        this.notices = notices;
         clock = utcNow ?? (() => DateTime.UtcNow);
         MainPath = PathName;
         LoadAtStart();
+        if (blocked)
+        {
+            notices?.Keep(NoticeTexts.ProgressNotSaved);
+        }
     }
 
     /// <summary>The data folder.</summary>
@@ -257,13 +264,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             if (!warnedTooLarge)
             {
                 warnedTooLarge = true;
+                notices?.Keep(NoticeTexts.ProgressNotSaved);
                 log.Line($"saved progress: {buffer.WrittenCount} bytes is larger than the {MaxFileBytes} a saved-progress file may hold; not saved, playing on from memory");
             }
 
             return;
         }
 
-        warnedTooLarge = false;
         try
         {
             if (MainPath == PathName)
@@ -279,10 +286,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             GameFiles.Replace(Folder, MainName, buffer.WrittenMemory, durable: true);
             Writes++;
             Changed = false;
-            if (warned)
+            if (warned || warnedTooLarge)
             {
-                warned = false;
+                warned = warnedTooLarge = false;
                 log.Line($"saved progress: writing to {Folder} works again");
+                notices?.Clear(NoticeTexts.ProgressNotSaved);
+                notices?.Post(NoticeTexts.ProgressSavedAgain);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -291,6 +300,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             if (!warned)
             {
                 warned = true;
+                notices?.Keep(NoticeTexts.ProgressNotSaved);
                 log.Line($"saved progress: cannot write to {Folder} ({ex.Message}); playing on from memory and trying again");
             }
         }

@@ -115,7 +115,7 @@ public sealed class PictureSourceTests : IDisposable
         var a = Pixels(first.Load("views/A"));
         var b = Pixels(first.Load("views/B"));
         first.Finish();
-        var index = Path.Combine(cacheDir, "index.tsv");
+        var index = Path.Combine(cacheDir, new RasterCache(cacheDir, _ => { }).IndexName);
         var lines = File.ReadAllLines(index).Select(l => l.Split('\t')).ToArray();
         (lines[0][1], lines[1][1]) = (lines[1][1], lines[0][1]);
         File.WriteAllLines(index, lines.Select(f => string.Join('\t', f)));

@@ -35,6 +35,9 @@ public sealed class PlantedNameTests : IDisposable
 
     private PictureSource Pictures() => new(art.Assets, new RasterCache(cache, art.Log.Add), art.Log.Add);
 
+    /// <summary>The name of this build's index in the cache.</summary>
+    private string IndexName => new RasterCache(cache, _ => { }).IndexName;
+
     /// <summary>The name of picture A's cache entry, learnt from a first start.</summary>
     private string EntryOfA()
     {
@@ -49,7 +52,7 @@ public sealed class PlantedNameTests : IDisposable
     [InlineData("progress.json.bak.tmp")]
     [InlineData("settings.json.tmp")]
     [InlineData("engawa.log")]
-    [InlineData("index.tsv.<pid>.tmp")]
+    [InlineData("<index>.<pid>.tmp")]
     [InlineData("<entry>.px.<pid>-<tid>.tmp")]
     [InlineData("<entry>.px")]
     public void A_link_planted_where_the_game_writes_is_never_written_through(string name)
@@ -96,11 +99,11 @@ public sealed class PlantedNameTests : IDisposable
                 break;
             }
 
-            case "index.tsv.<pid>.tmp":
+            case "<index>.<pid>.tmp":
             {
                 var first = Pictures();
                 first.Load("views/A").Dispose();
-                Planted.Link(Path.Combine(cache, $"index.tsv.{pid}.tmp"), victim.Path);
+                Planted.Link(Path.Combine(cache, $"{IndexName}.{pid}.tmp"), victim.Path);
                 first.Finish();
                 var next = Pictures();
                 next.Load("views/A").Dispose();
@@ -138,7 +141,7 @@ public sealed class PlantedNameTests : IDisposable
 
     [SkippableTheory]
     [InlineData("engawa.log")]
-    [InlineData("index.tsv")]
+    [InlineData("<index>")]
     [InlineData("<entry>.px")]
     public void A_named_pipe_where_the_game_reads_or_writes_is_never_waited_on(string name)
     {
@@ -153,10 +156,10 @@ public sealed class PlantedNameTests : IDisposable
                 break;
             }
 
-            case "index.tsv":
+            case "<index>":
             {
                 var entry = EntryOfA();
-                var fifo = Path.Combine(cache, name);
+                var fifo = Path.Combine(cache, IndexName);
                 File.Delete(fifo);
                 Planted.Fifo(fifo);
                 var source = Planted.NotWaitingOn(fifo, Pictures, "reading the index");
@@ -188,7 +191,7 @@ public sealed class PlantedNameTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "needs /dev/zero and sparse files");
         EntryOfA();
-        var index = Path.Combine(cache, "index.tsv");
+        var index = Path.Combine(cache, IndexName);
         File.Delete(index);
         if (what == "a link to /dev/zero")
         {

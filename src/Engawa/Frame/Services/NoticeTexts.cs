@@ -15,6 +15,10 @@ public static class NoticeTexts
 
     public const string ScreenshotNeedsWindow = "A screenshot needs the window";
 
+    public const string ProgressNotSaved = "Progress cannot be saved: the game plays on and keeps trying";
+
+    public const string ProgressSavedAgain = "Progress is saved again";
+
     public static string ScreenshotSaved(string file) => $"Screenshot saved: {file}";
 
     public static string ScreenshotFailed(string why) => $"The screenshot could not be saved: {why}";
