@@ -14,7 +14,10 @@ namespace Engawa.Desktop.Art;
 /// (1 unless given), <c>data-line-height</c> the distance between baselines (1.4
 /// times the size unless given). <c>data-vertical="x y width height"</c> offers a
 /// box for languages that write in columns (a letter, a scroll); <c>data-lang</c>
-/// fixes the language (the name of a language in its own). The text is broken
+/// fixes the language (the name of a language in its own). <c>data-writing="horizontal"</c>
+/// or <c>"vertical"</c> keeps the element only in languages laid that way here,
+/// where the two need different places (a poem card read along its length or
+/// down it). The text is broken
 /// with the face's real widths; a text that does not fit is logged and drawn
 /// smaller until it does, and the result says so, so that tests name it.
 /// </summary>
@@ -65,6 +68,12 @@ public sealed class PictureTexts
             if (!tables.Value[lang].TryGet(key, out var text))
             {
                 throw new ArtCompositionException($"{picture}: the text '{key}' is in no string table");
+            }
+
+            if ((string?)e.Attribute("data-writing") is { } writing && (writing == "vertical") != lang.WritesVertically)
+            {
+                e.Remove();
+                continue;
             }
 
             var family = BundledFonts.FamilyFor(lang);

@@ -51,7 +51,8 @@ public sealed class TextInPictureTests : IDisposable
     public void A_text_with_a_fixed_language_and_one_in_columns_are_laid_as_asked()
     {
         var file = art.Write("ui/both.svg", ArtFixture.Svg(
-            """<text x="100" y="30" font-size="18" text-anchor="middle" data-text="name" data-lang="ja" data-width="90"/><text x="10" y="160" font-size="20" data-text="line" data-width="180" data-lines="4" data-vertical="20 20 160 160"/>""", 200, 200));
+            """<text x="100" y="30" font-size="18" text-anchor="middle" data-text="name" data-lang="ja" data-width="90"/><text x="10" y="160" font-size="20" data-text="line" data-width="180" data-lines="4" data-vertical="20 20 160 160"/>"""
+            + """<text id="along" x="0" y="190" font-size="8" data-text="line" data-width="900" data-writing="horizontal"/>""", 200, 200));
         var composer = new SvgRasterizer(art.Assets, art.Log.Add).Composer;
 
         var english = System.Text.Encoding.UTF8.GetString(composer.Compose(file, Language.English).Svg);
@@ -63,6 +64,9 @@ public sealed class TextInPictureTests : IDisposable
         Assert.Contains("x=\"170\" y=\"37.6\"", japanese);
         Assert.Contains(">い<", japanese);
         Assert.DoesNotContain(">いろは", japanese);
+        // A place kept for lines only is left out where the text stands in columns.
+        Assert.Contains("id=\"along\"", english);
+        Assert.DoesNotContain("id=\"along\"", japanese);
     }
 
     [Fact]
