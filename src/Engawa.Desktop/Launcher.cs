@@ -68,6 +68,19 @@ public static class Launcher
             }
         }
 
+        if (options.KeyPlayIn != null)
+        {
+            try
+            {
+                return KeyPlayWriter.Run(EngawaGame.LoadScenes(assets), options.KeyPlayIn, options.KeyPlayOut!, stderr);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"engawa: --key-play: {ex.Message}");
+                return 2;
+            }
+        }
+
         var dataDir = options.DataDir ?? DataDirectories.Data();
         if (dataDir is null)
         {

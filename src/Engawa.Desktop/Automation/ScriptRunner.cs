@@ -287,6 +287,9 @@ public sealed class ScriptRunner
                 }
 
                 return;
+            case "focus":
+                ExpectFocus(w);
+                return;
             case "at":
                 Arity(w, 5);
                 var placed = ElementAt(w[2]);
@@ -315,6 +318,19 @@ public sealed class ScriptRunner
         if (equal != (w[2] == "=="))
         {
             throw ScriptError.Fail($"expected {w[1]} {w[2]} {w[3]}, found {Show(actual)}");
+        }
+    }
+
+    /// <summary>The focus ring is shown on a control bound to the handler.</summary>
+    private void ExpectFocus(IReadOnlyList<string> w)
+    {
+        Arity(w, 3);
+        var (obj, method, _, _) = Handler(w[2]);
+        var focus = Game.Focus;
+        var on = focus.Focused;
+        if (!focus.Shown || on is null || !on.Bindings.Any(b => b.Names(obj, method)))
+        {
+            throw ScriptError.Fail($"expected the focus ring on a control bound to {w[2]}, found {(on is null ? "none" : FocusRing.Describe(on))}{(focus.Shown ? "" : " (the ring not shown)")}");
         }
     }
 

@@ -65,6 +65,18 @@ public static class StateDump
         }
 
         w.WriteEndObject();
+        var focus = game.Focus;
+        w.WriteStartObject("focus");
+        w.WriteBoolean("shown", focus.Shown);
+        w.WriteString("on", focus.Focused is { } f ? FocusRing.Describe(f) : null);
+        w.WriteStartArray("order");
+        foreach (var e in focus.Order)
+        {
+            w.WriteStringValue(FocusRing.Describe(e));
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
         w.WriteStartObject("store");
         foreach (var kv in game.Store.Entries.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {

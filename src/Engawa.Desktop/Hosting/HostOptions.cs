@@ -11,7 +11,8 @@ public sealed record HostOptions
         "       engawa --headless [--data-dir DIR] [--scene TitleScene|GameScene] [--ads off|stand-in] [--lang en|ja]\n" +
         "              [--script FILE|-] [--dump-state FILE] [--snapshot VIEW OUT.png | --snapshot all DIR]\n" +
         "       engawa --rasterize IN.svg OUT.png [--scale S] [--lang en|ja]\n" +
-        "       engawa --render-audio DIR";
+        "       engawa --render-audio DIR\n" +
+        "       engawa --key-play IN.script OUT.script";
 
     public bool Headless { get; init; }
 
@@ -46,6 +47,10 @@ public sealed record HostOptions
 
     public string? RenderAudioDir { get; init; }
 
+    public string? KeyPlayIn { get; init; }
+
+    public string? KeyPlayOut { get; init; }
+
     public bool Help { get; init; }
 
     public bool Version { get; init; }
@@ -71,7 +76,8 @@ public sealed record HostOptions
         "  --frame-trace FILE       with the window: write every pass's time, work and whether it drew, at the end\n" +
         "  --rasterize IN.svg OUT.png  draw one picture file, its pieces composed\n" +
         "  --scale S                with --rasterize: the size to draw at (0 to 8, default 1)\n" +
-        "  --render-audio DIR       write every synthesised sound as a WAV file into DIR";
+        "  --render-audio DIR       write every synthesised sound as a WAV file into DIR\n" +
+        "  --key-play IN OUT        write the scripted play IN again as OUT, in keys alone (the focus ring)";
 
     /// <summary>Parses the arguments; the error names the first one that is wrong.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -157,6 +163,16 @@ public sealed record HostOptions
                     }
 
                     o = o with { RasterizeIn = input, RasterizeOut = png };
+                    break;
+                case "--key-play":
+                    var source = Next();
+                    var target = Next();
+                    if (source is null || target is null)
+                    {
+                        error ??= "--key-play takes a script to read and a script to write";
+                    }
+
+                    o = o with { KeyPlayIn = source, KeyPlayOut = target };
                     break;
                 case "--render-audio":
                     o = o with { RenderAudioDir = Next() ?? Missing(a, ref error) };

@@ -53,7 +53,8 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws what <see cref="Prepare"/> listed, into the window (between raylib's begin and end of drawing).</summary>
-    public void DrawWindow(Scene scene, Letterbox box, int width, int height, Color background, bool outlineControls)
+    /// <param name="focus">The ring, and with it every control a tap reaches now, which holding Space outlines.</param>
+    public void DrawWindow(Letterbox box, int width, int height, Color background, bool outlineControls, FocusRing focus)
     {
         textures.SetDrawScale(box.Scale);
         if (outlineControls || !fade.TryDraw(commands, box, width, height, background))
@@ -65,9 +66,11 @@ public sealed class Renderer : IDisposable
         if (outlineControls)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            OutlineControls(scene, box);
+            OutlineControls(focus.Order, box);
             Raylib.EndBlendMode();
         }
+
+        FocusRingView.Draw(focus, box);
 
         textures.EndFrame();
     }
@@ -223,24 +226,11 @@ public sealed class Renderer : IDisposable
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static void OutlineControls(Scene scene, Letterbox box)
+    private static void OutlineControls(IReadOnlyList<Element> controls, Letterbox box)
     {
-        var controls = scene.Controls;
         for (var i = 0; i < controls.Count; i++)
         {
-            var c = controls[i];
-            if (!c.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var r = c.VisibleRect().Intersect(Layout.Canvas);
-            if (r.IsEmpty || !ReferenceEquals(scene.HitTest(r.CentreX, r.CentreY), c) || !Affordance.Promises(c, r.CentreX, r.CentreY))
-            {
-                continue;
-            }
-
-            var screen = ScreenRect(r, box);
+            var screen = ScreenRect(controls[i].VisibleRect().Intersect(Layout.Canvas), box);
             Raylib.DrawRectangleLinesEx(screen, MathF.Max(2f, 3f * box.Scale), Premultiplied(201, 162, 58, 230));
             Raylib.DrawRectangleLinesEx(new Rectangle(screen.X + 3, screen.Y + 3, screen.Width - 6, screen.Height - 6), 1f, Premultiplied(43, 38, 32, 200));
         }

@@ -335,7 +335,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         {
             renderer.Prepare(scene, game.Time);
             Raylib.BeginDrawing();
-            renderer.DrawWindow(scene, Letterbox.For(width, height), width, height, Background, outline);
+            renderer.DrawWindow(Letterbox.For(width, height), width, height, Background, outline, game.Focus);
             noticeView.Draw(notices.Current, Letterbox.For(width, height));
             Raylib.EndDrawing();
             captures.AfterDraw();

@@ -77,11 +77,13 @@ public sealed class PlayerWindow : IDisposable
     /// Keys as the keyboard sends them to the window that has the focus, modifiers held
     /// ("ctrl+q", "shift+Tab"): sent to one window alone, a key comes without the modifier's own press.
     /// </summary>
-    public void Typed(string keys)
+    public void Typed(string keys, int settle = 400)
     {
         XDoTool("windowfocus", "--sync", Window.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        XDoTool("key", "--delay", "60", keys);
-        Thread.Sleep(400);
+        var args = new List<string> { "key", "--delay", "60" };
+        args.AddRange(keys.Split(' '));
+        XDoTool(args.ToArray());
+        Thread.Sleep(settle);
     }
 
     public void Resize(int width, int height)

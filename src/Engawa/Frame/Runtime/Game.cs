@@ -48,6 +48,9 @@ public sealed class Game
 
     public bool SceneEnding => pendingScene != null;
 
+    /// <summary>The keyboard's and gamepad's ring over the controls of the current scene.</summary>
+    public FocusRing Focus { get; } = new();
+
     /// <summary>Set once the player asked to quit (the menu's Quit, Ctrl+Q): the host ends the application after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -98,9 +101,9 @@ public sealed class Game
 
             if (e.IsTap)
             {
-                Scene.Tap(e.X, e.Y);
+                Focus.Tapped(Scene.Tap(e.X, e.Y));
             }
-            else if (!PlayerKeys.Handle(this, e.Key))
+            else if (!PlayerKeys.Handle(this, e.Key) && !Focus.Handle(Scene, e.Key))
             {
                 PressKey(e.Key);
             }
@@ -127,6 +130,10 @@ public sealed class Game
 
         Store.EndFrame();
         SceneFrames++;
+        if (pendingScene is null)
+        {
+            Focus.Refresh(Scene);
+        }
 
         // A scene load takes effect at the end of the frame that asked for it: the new
         // scene's start steps run now and its first frame is the next one.

@@ -31,12 +31,14 @@ public enum GameKey
     Down,
     Left,
     Right,
+    Home,
+    End,
     CtrlQ,
 }
 
 /// <summary>
 /// Key names as scene files and scripts write them: Escape, Backspace, Space, 1 … 0, I, M, O,
-/// F11, F12, Minus, Equals, Tab, Shift+Tab, Return, Up, Down, Left, Right, Ctrl+Q.
+/// F11, F12, Minus, Equals, Tab, Shift+Tab, Return, Up, Down, Left, Right, Home, End, Ctrl+Q.
 /// </summary>
 public static class GameKeys
 {
@@ -59,6 +61,8 @@ public static class GameKeys
         "Down" => GameKey.Down,
         "Left" => GameKey.Left,
         "Right" => GameKey.Right,
+        "Home" => GameKey.Home,
+        "End" => GameKey.End,
         "Ctrl+Q" => GameKey.CtrlQ,
         { Length: 1 } d when d[0] is >= '0' and <= '9' => d[0] == '0' ? GameKey.D0 : GameKey.D1 + (d[0] - '1'),
         _ => null,

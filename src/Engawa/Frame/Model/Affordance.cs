@@ -1,11 +1,10 @@
-using Engawa.Frame;
-
-namespace Engawa.Desktop.Window;
+namespace Engawa.Frame;
 
 /// <summary>
-/// Whether the window promises a tap on a control (the pointing hand, the Space
-/// outline): it must be bound to something, not be quiet itself, and not lie
-/// under a quiet cover shown over it there (a greyed look: it does nothing now).
+/// Whether the game promises a tap on a control (the pointing hand, the Space
+/// outline, a place for the focus ring): it must be bound to something, not be
+/// quiet itself, and not lie under a quiet cover shown over it there (a greyed
+/// look: it does nothing now).
 /// </summary>
 public static class Affordance
 {

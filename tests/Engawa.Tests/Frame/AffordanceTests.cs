@@ -1,7 +1,6 @@
-using Engawa.Desktop.Window;
 using Engawa.Frame;
 
-namespace Engawa.Tests.Window;
+namespace Engawa.Tests.Frame;
 
 /// <summary>Where the window shows the pointing hand and the Space outline: only over controls whose tap does something a player can see.</summary>
 public sealed class AffordanceTests : IDisposable
