@@ -123,7 +123,7 @@ public static class Launcher
 
         // The window loads the scene files while it opens; the headless host has nothing to overlap.
         var library = Task.Run(() => EngawaGame.LoadScenes(assets));
-        var texts = Task.Run(() => StringTables.Load(StringTables.DirOf(assets)));
+        var texts = Task.Run(() => StringTables.Shared(StringTables.DirOf(assets)));
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);
         try

@@ -22,10 +22,14 @@ public sealed class GameSession
     /// <param name="adsOn">True shows the advertising stand-in's advertisements; false (a player's game) makes every one fail to load at once.</param>
     /// <param name="settings">The player's settings; without the window they last for the run, restarts included.</param>
     /// <param name="screenshots">The window's screenshots; without a window there are none.</param>
-    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = false, IPlayerSettings? settings = null, Notices? notices = null, IScreenshots? screenshots = null)
+    /// <param name="texts">The string tables; by default the assets' own (read once per process).</param>
+    public GameSession(SceneLibrary library, string dataDir, string startScene, ILog log, IAudioOut? audio = null, ILinkOpener? links = null, bool catchFaults = false, bool adsOn = false, IPlayerSettings? settings = null, Notices? notices = null, IScreenshots? screenshots = null, Engawa.Text.StringTables? texts = null)
     {
         this.settings = settings ?? new MemoryPlayerSettings();
         Notices = notices ?? new Notices();
+        var tables = texts ?? Engawa.Text.StringTables.Shared(Engawa.Text.StringTables.DirOf(library.AssetsDir));
+        var shown = this.settings;
+        Notices.Words = key => tables[shown.Language][key];
         this.screenshots = screenshots ?? NoScreenshots.Instance;
         this.adsOn = adsOn;
         this.library = library;

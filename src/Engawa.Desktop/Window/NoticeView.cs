@@ -21,12 +21,19 @@ public sealed class NoticeView : IDisposable
 
     private const int MaxLines = 3;
 
-    private readonly string fontFile;
+    private readonly string latinFile;
+    private readonly string japaneseFile;
     private readonly List<string> lines = new();
+    private readonly HashSet<int> glyphs = new();
     private string? wrapped;
+    private string? fontFile;
     private Font? font;
 
-    public NoticeView(string assetsDir) => fontFile = Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf");
+    public NoticeView(string assetsDir)
+    {
+        latinFile = Path.Combine(assetsDir, "fonts", Art.BundledFonts.RegularFile);
+        japaneseFile = Path.Combine(assetsDir, "fonts", Art.BundledFonts.JapaneseRegularFile);
+    }
 
     public void Draw(NoticeLook look, Letterbox box)
     {
@@ -35,7 +42,7 @@ public sealed class NoticeView : IDisposable
             return;
         }
 
-        var f = Font();
+        var f = Font(look.Text!);
         Wrap(f, look);
         var height = MathF.Max(LeastHeight, (lines.Count * (TextSize + LineGap)) - LineGap + (Padding * 1.2f));
         var a = look.Strength;
@@ -58,12 +65,16 @@ public sealed class NoticeView : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
-        if (font is { } f && File.Exists(fontFile))
+        if (font is { } f && fontFile != null)
         {
             Raylib.UnloadFont(f);
         }
+
+        font = null;
     }
 
     /// <summary>Ten small bars at the right of the box, as many lit as the level.</summary>
@@ -89,14 +100,46 @@ public sealed class NoticeView : IDisposable
 
     private static Color Fade(Color c, float strength) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(strength, 0f, 1f)));
 
-    private Font Font()
+    /// <summary>
+    /// A font with the glyphs of <paramref name="text"/>: the Latin face for English,
+    /// the Japanese one (which has Latin letters too) for Japanese. raylib makes an
+    /// atlas of the characters it is given, so a text with new ones loads it again:
+    /// once a notice, and notices are rare.
+    /// </summary>
+    private Font Font(string text)
     {
-        if (font is null)
+        var wide = text.Any(Art.LineBreaker.IsWide);
+        var file = wide ? japaneseFile : latinFile;
+        if (font is not null && file == fontFile && text.All(c => glyphs.Contains(c)))
         {
-            font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, (int)(TextSize * 2), null, 0) : Raylib.GetFontDefault();
-            Raylib.SetTextureFilter(font.Value.Texture, TextureFilter.Bilinear);
+            return font.Value;
         }
 
+        Unload();
+        glyphs.Clear();
+        for (var c = 32; c < 127; c++)
+        {
+            glyphs.Add(c);
+        }
+
+        foreach (var c in text)
+        {
+            glyphs.Add(c);
+        }
+
+        if (File.Exists(file))
+        {
+            var codepoints = glyphs.Order().ToArray();
+            font = Raylib.LoadFontEx(file, (int)(TextSize * 2), codepoints, codepoints.Length);
+            fontFile = file;
+        }
+        else
+        {
+            font = Raylib.GetFontDefault();
+            fontFile = null;
+        }
+
+        Raylib.SetTextureFilter(font.Value.Texture, TextureFilter.Bilinear);
         return font.Value;
     }
 
@@ -138,22 +181,25 @@ public sealed class NoticeView : IDisposable
         }
     }
 
-    /// <summary>Words with the blank that follows each; a long path also breaks after each slash.</summary>
+    /// <summary>Where the line may break, as in the pictures (words, Japanese characters); a long path also breaks after each slash.</summary>
     private static IEnumerable<string> Pieces(string text)
     {
-        var start = 0;
-        for (var i = 0; i < text.Length; i++)
+        foreach (var piece in Art.LineBreaker.Pieces(text))
         {
-            if (text[i] == ' ' || (text[i] == '/' && i > start))
+            var start = 0;
+            for (var i = 0; i < piece.Length; i++)
             {
-                yield return text[start..(i + 1)];
-                start = i + 1;
+                if (piece[i] == '/' && i > start)
+                {
+                    yield return piece[start..(i + 1)];
+                    start = i + 1;
+                }
             }
-        }
 
-        if (start < text.Length)
-        {
-            yield return text[start..];
+            if (start < piece.Length)
+            {
+                yield return piece[start..];
+            }
         }
     }
 }

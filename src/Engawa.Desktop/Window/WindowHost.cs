@@ -144,7 +144,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         screenshots.Target = host;
         if (settings.Browser != null)
         {
-            settings.Browser.Failed += address => notices.Post(NoticeTexts.NoBrowser(address));
+            settings.Browser.Failed += address => notices.Post(NoticeTexts.NoBrowser, address);
         }
         kept.LanguageChanged += language =>
         {
@@ -450,7 +450,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Line($"screenshot could not be saved: {ex.Message}");
-            result = NoticeTexts.ScreenshotFailed(ex.Message);
+            result = ex.Message;
             return false;
         }
         finally

@@ -7,6 +7,8 @@ namespace Engawa.Text;
 /// </summary>
 public sealed class StringTables
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<StringTables>> Loaded = new(StringComparer.Ordinal);
+
     private readonly Dictionary<Language, StringTable> tables;
 
     private StringTables(Dictionary<Language, StringTable> tables) => this.tables = tables;
@@ -19,6 +21,10 @@ public sealed class StringTables
     public static string DirOf(string assetsDir) => Path.Combine(assetsDir, "text");
 
     public static string FileOf(string textDir, Language language) => Path.Combine(textDir, language.Code + ".yaml");
+
+    /// <summary>The tables of a folder, loaded once for the process (they never change while it runs).</summary>
+    public static StringTables Shared(string textDir) =>
+        Loaded.GetOrAdd(Path.GetFullPath(textDir), dir => new Lazy<StringTables>(() => Load(dir))).Value;
 
     /// <summary>Loads assets/text/CODE.yaml for every language; the first fault stops the load.</summary>
     public static StringTables Load(string textDir)

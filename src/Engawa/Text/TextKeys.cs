@@ -4,5 +4,5 @@ namespace Engawa.Text;
 public static class TextKeys
 {
     /// <summary>Every key below, so that tests can tell the tables hold no text nothing shows.</summary>
-    public static IReadOnlyList<string> InCode { get; } = [];
+    public static IReadOnlyList<string> InCode { get; } = [.. Engawa.Frame.NoticeTexts.All];
 }

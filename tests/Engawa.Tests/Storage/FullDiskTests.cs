@@ -26,9 +26,9 @@ public sealed class FullDiskTests : IDisposable
         Play(host, $"""
             set MoveManager.t2open = 1
             frames 2
-            expect notice "{NoticeTexts.ProgressNotSaved}"
+            expect notice "Progress cannot be saved"
             wait 20
-            expect notice "{NoticeTexts.ProgressNotSaved}"
+            expect notice "Progress cannot be saved"
             expect log "cannot write"
             """);
         Assert.DoesNotContain("KEY_T2OPEN\": 1", File.ReadAllText(Path.Combine(data, "progress.json")), StringComparison.Ordinal);
@@ -36,7 +36,7 @@ public sealed class FullDiskTests : IDisposable
         File.Delete(filler);
         Play(host, $"""
             frames {FilePreferenceStore.RetryFrames + 1}
-            expect notice "{NoticeTexts.ProgressSavedAgain}"
+            expect notice "Progress is saved again"
             wait 4
             expect notice ""
             """);

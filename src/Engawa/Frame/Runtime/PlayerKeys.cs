@@ -31,7 +31,7 @@ internal static class PlayerKeys
                 return true;
             case GameKey.F12:
                 var saved = services.Screenshots.TrySave(out var result);
-                notices.Post(saved ? NoticeTexts.ScreenshotSaved(result) : result);
+                notices.Post(saved ? NoticeTexts.ScreenshotSaved : result.Length == 0 ? NoticeTexts.ScreenshotNeedsWindow : NoticeTexts.ScreenshotFailed, result);
                 return true;
             default:
                 return false;

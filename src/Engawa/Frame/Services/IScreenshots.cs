@@ -3,7 +3,7 @@ namespace Engawa.Frame;
 /// <summary>Saves what the window shows: the window host's; without a window there is nothing to save.</summary>
 public interface IScreenshots
 {
-    /// <summary>Saves a screenshot; <paramref name="result"/> is the file written, or why none was.</summary>
+    /// <summary>Saves a screenshot; <paramref name="result"/> is the file written, or why none was (empty: there is no window).</summary>
     bool TrySave(out string result);
 }
 
@@ -14,7 +14,7 @@ public sealed class NoScreenshots : IScreenshots
 
     public bool TrySave(out string result)
     {
-        result = NoticeTexts.ScreenshotNeedsWindow;
+        result = "";
         return false;
     }
 }

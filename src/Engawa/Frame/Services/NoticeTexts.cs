@@ -1,27 +1,36 @@
 namespace Engawa.Frame;
 
-/// <summary>The notices' words, each in one place.</summary>
+/// <summary>
+/// The notices by the keys of their texts in the string tables (a "{0}" in a
+/// text stands for the detail posted with it: a file, a reason, an address).
+/// </summary>
 public static class NoticeTexts
 {
-    public const string OutlinesOn = "Space outlines what you can click";
+    public const string OutlinesOn = "notice.outlines-on";
 
-    public const string OutlinesOff = "Space outlines nothing";
+    public const string OutlinesOff = "notice.outlines-off";
 
-    public const string FullscreenOn = "Full screen (F11 to leave)";
+    public const string FullscreenOn = "notice.fullscreen-on";
 
-    public const string FullscreenOff = "Full screen off";
+    public const string FullscreenOff = "notice.fullscreen-off";
 
-    public const string Volume = "Volume";
+    public const string Volume = "notice.volume";
 
-    public const string ScreenshotNeedsWindow = "A screenshot needs the window";
+    public const string ScreenshotNeedsWindow = "notice.screenshot-needs-window";
 
-    public const string ProgressNotSaved = "Progress cannot be saved: the game plays on and keeps trying";
+    public const string ProgressNotSaved = "notice.progress-not-saved";
 
-    public const string ProgressSavedAgain = "Progress is saved again";
+    public const string ProgressSavedAgain = "notice.progress-saved-again";
 
-    public static string ScreenshotSaved(string file) => $"Screenshot saved: {file}";
+    /// <summary>The file, as a detail.</summary>
+    public const string ScreenshotSaved = "notice.screenshot-saved";
 
-    public static string ScreenshotFailed(string why) => $"The screenshot could not be saved: {why}";
+    /// <summary>Why, as a detail.</summary>
+    public const string ScreenshotFailed = "notice.screenshot-failed";
 
-    public static string NoBrowser(string address) => $"No browser could open the page. It is at {address}";
+    /// <summary>The page's address, as a detail.</summary>
+    public const string NoBrowser = "notice.no-browser";
+
+    public static IReadOnlyList<string> All { get; } =
+        [OutlinesOn, OutlinesOff, FullscreenOn, FullscreenOff, Volume, ScreenshotNeedsWindow, ProgressNotSaved, ProgressSavedAgain, ScreenshotSaved, ScreenshotFailed, NoBrowser];
 }

@@ -6,7 +6,9 @@ namespace Engawa.Frame;
 /// <see cref="Post"/> shows a line for a few seconds, after which it fades by itself;
 /// <see cref="Keep"/> shows one until <see cref="Clear"/>. A newer posted line goes
 /// over a kept one for its few seconds. Safe to post from any thread; the host
-/// takes them up with <see cref="Update"/> on its own clock.
+/// takes them up with <see cref="Update"/> on its own clock. A notice is posted by
+/// the key of its text (<see cref="NoticeTexts"/>), which <see cref="Words"/> puts
+/// into the player's language as it is posted.
 /// </summary>
 public sealed class Notices
 {
@@ -24,28 +26,31 @@ public sealed class Notices
     private bool changed;
     private NoticeLook look;
 
-    /// <summary>Shows a line for a few seconds.</summary>
-    public void Post(string text) => Take(new Line(text, -1));
+    /// <summary>The text of a key in the language the game is shown in; the host sets it (until then the key shows).</summary>
+    public Func<string, string> Words { get; set; } = key => key;
+
+    /// <summary>Shows a line for a few seconds; <paramref name="detail"/> fills its "{0}".</summary>
+    public void Post(string key, string? detail = null) => Take(new Line(key, Text(key, detail), -1));
 
     /// <summary>Shows a line with a meter of <paramref name="level"/> out of <paramref name="full"/> (a volume).</summary>
-    public void PostMeter(string text, int level, int full) => Take(new Line(text, Math.Clamp(level, 0, full), full));
+    public void PostMeter(string key, int level, int full) => Take(new Line(key, Text(key, null), Math.Clamp(level, 0, full), full));
 
-    /// <summary>Shows a line until <see cref="Clear"/> is called with the same text.</summary>
-    public void Keep(string text)
+    /// <summary>Shows a line until <see cref="Clear"/> is called with the same key.</summary>
+    public void Keep(string key)
     {
         lock (gate)
         {
-            kept = new Line(text, -1);
+            kept = new Line(key, Text(key, null), -1);
             changed = true;
         }
     }
 
-    /// <summary>Takes down a kept line; a line of another text stays.</summary>
-    public void Clear(string text)
+    /// <summary>Takes down a kept line; a line of another key stays.</summary>
+    public void Clear(string key)
     {
         lock (gate)
         {
-            if (kept?.Text == text)
+            if (kept?.Key == key)
             {
                 kept = null;
                 changed = true;
@@ -93,6 +98,8 @@ public sealed class Notices
         }
     }
 
+    private string Text(string key, string? detail) => Words(key).Replace("{0}", detail ?? "", StringComparison.Ordinal);
+
     private void Take(Line line)
     {
         lock (gate)
@@ -112,7 +119,7 @@ public sealed class Notices
         return (float)(Math.Ceiling(Math.Max(0.0, left) * FadeSteps) / FadeSteps);
     }
 
-    private sealed record Line(string Text, int Level, int Full = 0);
+    private sealed record Line(string Key, string Text, int Level, int Full = 0);
 }
 
 /// <summary>A notice as drawn: its text, a meter when <see cref="Level"/> is 0 or more, and how strongly it shows (1 full, falling to 0 as it fades).</summary>
