@@ -30,7 +30,7 @@ public abstract class BesideEmptyWindow
             return;
         }
 
-        var method = child.Program == Programs.Game ? gameMethod : nameof(EmptyWindow);
+        var method = child.Program == Programs.ReferenceWindow ? nameof(EmptyWindow) : gameMethod;
         if (method == gameMethod)
         {
             settle(child);

@@ -35,16 +35,21 @@ public sealed class Child : IDisposable
 
     public int Id => process.Id;
 
-    /// <summary>The program's dll.</summary>
+    /// <summary>The program's dll, or the program.</summary>
     public string Program { get; }
 
     public StreamWriter Input => process.StandardInput;
 
-    /// <summary>Starts <c>dotnet <paramref name="dll"/> …</c>; the clock starts just before.</summary>
-    public static Child Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? env = null)
+    /// <summary>Starts <c>dotnet <paramref name="program"/> …</c>, or the program itself when it is no dll (a published build); the clock starts just before.</summary>
+    public static Child Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? env = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = false, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
+        var dll = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(dll ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardInput = true, RedirectStandardOutput = false, UseShellExecute = false };
+        if (dll)
+        {
+            info.ArgumentList.Add(program);
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -56,7 +61,7 @@ public sealed class Child : IDisposable
         }
 
         var clock = Stopwatch.StartNew();
-        return new Child(dll, Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start"), clock);
+        return new Child(program, Process.Start(info) ?? throw new InvalidOperationException($"{info.FileName} did not start"), clock);
     }
 
     /// <summary>Seconds from the start until a line containing <paramref name="text"/> came.</summary>
