@@ -11,53 +11,22 @@ namespace Engawa.Bench.Startup;
 /// Needs a display (run under xvfb-run).
 /// </summary>
 [Config(typeof(Config))]
-public class StartupBenchmarks : BesideEmptyWindow
+public class StartupBenchmarks : TitleStartBenchmarks
 {
-    private string dataDir = "";
-
     [Params(ArtSets.Current, ArtSets.Detailed)]
     public string Art { get; set; } = ArtSets.Current;
-
-    [Params("warm", "cold")]
-    public string Cache { get; set; } = "warm";
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Programs.Scratch, $"startup-{Art}");
+        DataDir = Path.Combine(Programs.Scratch, $"startup-{Art}");
         if (Cache == "warm")
         {
-            ArtSets.Warm(Art, dataDir);
+            ArtSets.Warm(Art, DataDir);
         }
     }
 
-    [IterationSetup]
-    public void EmptyCacheWhenCold()
-    {
-        if (Cache == "cold" && Directory.Exists(Path.Combine(dataDir, "cache")))
-        {
-            Directory.Delete(Path.Combine(dataDir, "cache"), recursive: true);
-        }
-    }
-
-    [Benchmark(Description = "game, first interactive title frame")]
-    public void Game()
-    {
-        Child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir }, ArtSets.Environment(Art));
-        Child.WaitFor("TitleScene shown");
-    }
+    protected override Child StartGame() => Child.Start(Programs.Game, new[] { "--data-dir", DataDir }, ArtSets.Environment(Art));
 
     protected override string Parameters => $"Art={Art}, Cache={Cache}";
-
-    /// <summary>The peak counts the title up to the end of the preparation of every picture behind it.</summary>
-    [IterationCleanup]
-    public void Stop() => Finish(nameof(Game), game => game.WaitFor("pictures prepared", timeoutSeconds: 600));
-
-    private sealed class Config : ProcessJob
-    {
-        public Config()
-            : base(7, PeakColumn(nameof(Game)))
-        {
-        }
-    }
 }
