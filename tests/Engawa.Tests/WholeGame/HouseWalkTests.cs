@@ -11,31 +11,6 @@ namespace Engawa.Tests.WholeGame;
 /// </summary>
 public sealed class HouseWalkTests
 {
-    /// <summary>The main chapter's views: the start room, the garden and upstairs.</summary>
-    private const string MainViews = """
-        MAE USIRO MIGI HIDARI COINPASS HINT1 HINT2 HINT3 HINT4 TUKUE HAKO HAKOPASS HAKOOPEN URA TIGAI ZABUPASS
-        ZABUPASSUP ZABUPASSOPEN KAKI TUKIPASS TUKIPASSUP TUKIPASSOPEN USAGIPASS2 USAGIPASSUP2 USAGIPASSOPEN2 KAKEZIKU
-        KAKEZIKUNEZI KAKEZIKUDOKE USAGIPASS USAGIPASSOPEN TUBO TUBO2 DENKI DENKIOPEN MARU MARUTANA MARUTANAPASS
-        MARUTANAOPEN TUKI SYOZIPASS SYOZIPASSUP SYOZIPASSOPEN KABEANA KABEANAUP KABEANA2 HUSUMA1 HUSUMA2 HUSUMA3
-        HUSUMAKUGI HUSUMAOPEN TOUROUPASS TOUROUPASSUP TOUROUPASSOPEN HIKARI HIKARIOPEN
-        NIWA NIWAMIGI NIWAHIDARI SAKE SAKEUP TATAMI BENTI IKE IKEUP SITA SITA2 NIWAMARU NIWATUKUE IKEPASS IKEPASSUP
-        IKEPASSOPEN DARUMA DARUMA2 KOTOPASS KOTOPASSOPEN SAKEPASS SAKEPASSUP SAKEPASSOPEN BOOK BOOKUP BOOKOPEN HAISUI
-        HAISUIUP NIWADENKI NIWADENKIUP BOOKPASS BOOKPASSUP BOOKPASSOPEN USAGI
-        UE TOUROU1 TOUROU2 TOUROU3 TOUROU4 KOTO KOTOUP UEMARU UEMARU2 SONAE1 SONAE2 HUKU HUKU2 LASTPASS LASTPASSUP
-        LASTPASSOPEN
-        """;
-
-    /// <summary>The bonus chapter's views: its start room, its garden and the dark room.</summary>
-    private const string BonusViews = """
-        OMMAE OMUSIRO OMMIGI OMKAKEZIKU1 OMKAKEZIKU2 OMKAKEZIKU3 OMTUKUE OMTUKUE1 OMTUKUE2 OMDANGOPASS OMDANGOPASSUP
-        OMDANGOPASSOPEN OMURA OMTIGAI OM3X3PASS OM3X3PASSUP OM3X3PASSOPEN NANAKUSA NANAKUSAUP OMHUSUMA1 OMHUSUMA2
-        OMHUSUMA3 OMHUSUMA4 OME OMEOPEN DARUMAPASS DARUMAPASSUP DARUMAPASSOPEN OMMARU OMMARUUP OMMARUOPEN ISIPASS
-        ISIPASSUP ISIPASSOPEN OMDARUMA OMDENKI OMDENKIOPEN
-        OMNIWA OMNIWAMIGI OMMON OM3X3 OMNIWATUKUE OMKAEDEPASS OMKAEDEPASSUP OMKAEDEPASSOPEN OMDANGO OMKAKURE OMKAKURE2
-        OMLAST1 OMLAST2 OMISI
-        OMDDENKI OMDMIGI OMDMAE OMDKAKEZIKU OMLAIGT1 OMLAIGT2
-        """;
-
     /// <summary>
     /// The main chapter in the order of play. Each stage is what the player has
     /// opened or used by then; the walk finds the rest by tapping.
@@ -93,35 +68,44 @@ public sealed class HouseWalkTests
         }),
     };
 
-    public static TheoryData<string> Chapters() => new() { "main", "bonus" };
-
-    [Theory]
-    [MemberData(nameof(Chapters))]
-    public void Every_view_of_the_chapter_is_reached_by_taps(string chapter)
+    [Fact]
+    public void Every_view_of_the_house_is_reached_by_taps_in_one_chapter()
     {
-        var main = chapter == "main";
-        var views = Words(main ? MainViews : BonusViews).ToList();
-        Assert.Equal(main ? 105 : 57, views.Distinct().Count());
-        var zones = main ? new[] { StartRoom, Niwa, Ue } : new[] { Bonus };
-        var taps = zones.SelectMany(Words).Where(z => z != "AADenkiONOFF").Select(z => "MoveManager." + z)
-            .Append("MoveManager.PushButtonBack")
-            .Concat(Enumerable.Range(1, 30).Select(n => $"ItemManager.Push_Item{n}Get"))
-            .Concat(Enumerable.Range(31, 12).Select(n => $"ItemManager.APush_Item{n}Get"));
-
-        using var walk = new HouseWalk(taps);
-        foreach (var (stage, lines) in main ? MainStages : BonusStages)
+        var reached = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        var orders = new List<string>();
+        foreach (var (chapter, stages, zones) in new[] { ("main", MainStages, new[] { StartRoom, Niwa, Ue }), ("bonus", BonusStages, new[] { Bonus }) })
         {
-            foreach (var line in lines)
+            var taps = zones.SelectMany(Words).Where(z => z != "AADenkiONOFF").Select(z => "MoveManager." + z)
+                .Append("MoveManager.PushButtonBack")
+                .Concat(Enumerable.Range(1, 30).Select(n => $"ItemManager.Push_Item{n}Get"))
+                .Concat(Enumerable.Range(31, 12).Select(n => $"ItemManager.APush_Item{n}Get"));
+            using var walk = new HouseWalk(taps);
+            var before = walk.Order.Count;
+            foreach (var (_, lines) in stages)
             {
-                walk.Run(line);
+                foreach (var line in lines)
+                {
+                    walk.Run(line);
+                }
+
+                // What the walk saw before its chapter began (the new game a bonus walk starts from) is not the chapter's.
+                before = Math.Min(before, walk.Order.IndexOf(walk.View));
+                walk.Explore();
             }
 
-            walk.Explore();
+            reached[chapter] = walk.Order.Skip(before).ToHashSet(StringComparer.Ordinal);
+            orders.Add($"{chapter}: {string.Join(" ", walk.Order)}");
         }
 
-        var missing = views.Where(v => !walk.Seen.Contains(v)).ToList();
+        // The views are those of the scene's view list; each belongs to the one chapter whose walk comes to it.
+        var views = GameAssets.Library.Inspect("GameScene").Views.Names.ToList();
+        Assert.NotEmpty(views);
+        var missing = views.Where(v => !reached.Values.Any(r => r.Contains(v))).ToList();
+        var both = views.Where(v => reached.Values.All(r => r.Contains(v))).ToList();
         Assert.True(
-            missing.Count == 0,
-            missing.Count == 0 ? "" : $"{missing[0]} is not reached by taps ({missing.Count} views unreached: {string.Join(" ", missing)}); reached: {string.Join(" ", walk.Order)}");
+            missing.Count == 0 && both.Count == 0,
+            (missing.Count == 0 ? "" : $"{missing[0]} is not reached by taps ({missing.Count} views unreached: {string.Join(" ", missing)}); ")
+            + (both.Count == 0 ? "" : $"reached in both chapters: {string.Join(" ", both)}; ")
+            + $"reached: {string.Join("; ", orders)}");
     }
 }
