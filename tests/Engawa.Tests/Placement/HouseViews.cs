@@ -18,6 +18,7 @@ public sealed class HouseViews : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("engawa-placement-").FullName;
     private readonly HeadlessHost host;
+    private readonly RasterCache cache;
     private readonly ConcurrentDictionary<string, Lazy<ViewLayer>> layers = new(StringComparer.Ordinal);
 
     public HouseViews()
@@ -26,7 +27,10 @@ public sealed class HouseViews : IDisposable
         host = new HeadlessHost(new GameSession(GameAssets.Library, dataDir, "GameScene", log), log);
         host.Frame(ReadOnlySpan<InputEvent>.Empty);
         var assets = Path.Combine(GameAssets.RepositoryRoot, "assets");
-        Pictures = new PictureSource(assets, null, _ => { });
+        // Kept beside the test program between runs, under the keys the game's own cache uses: a picture or
+        // a piece that changes is drawn again, the rest is read back.
+        cache = new RasterCache(Path.Combine(AppContext.BaseDirectory, "placement-raster"), _ => { });
+        Pictures = new PictureSource(assets, cache, _ => { });
         Rasterizer = new SvgRasterizer(assets, _ => { });
         Panels = Scene.Views.All.Select(v => new ViewPanel(v.Panel)).ToList();
         var members = Panels.SelectMany(p => p.Members).ToList();
@@ -43,6 +47,7 @@ public sealed class HouseViews : IDisposable
         }
 
         layers.Clear();
+        Pictures.Finish();
     }
 
     public Scene Scene => host.Session.Game.Scene;
@@ -73,11 +78,17 @@ public sealed class HouseViews : IDisposable
 
     private ViewMeasures Measure(ViewPanel view, IReadOnlyDictionary<Element, ElementLook> start)
     {
+        var members = view.Members.ToHashSet();
+        if (view.Zones.Count == 0 && !States.Any(t => t.Looks.Keys.Any(e => members.Contains(e) && ViewPanel.Draws(e))))
+        {
+            return new ViewMeasures(view, Array.Empty<ZoneMeasure>(), Array.Empty<ElementChange>());
+        }
+
         using var picture = new ViewLayer(Pictures.Load(view.Art));
         var zones = new List<ZoneMeasure>();
         if (view.Zones.Count > 0)
         {
-            using var ground = Rasterizer.Rasterize(BareGround.Compose(Rasterizer.Composer, ArtFile(view.Art)), 1f, view.Art + " (bare)");
+            using var ground = Ground(view);
             zones.AddRange(view.Zones.Select(z => new ZoneMeasure(view, z, ViewImage.ThingShare(picture.Raster, ground, view.PixelRect(z)))));
         }
 
@@ -107,11 +118,13 @@ public sealed class HouseViews : IDisposable
                     // The thing alone, changed in the view as it stands after the turn and as it stood before:
                     // something else changed by the same turn may cover it in one of the two.
                     ElementLook Before(Element x) => holders.Contains(x) ? start[x] with { Shown = true } : start[x];
-                    using var after = ViewImage.Draw(this, view, picture, Look);
-                    using var afterWithout = ViewImage.Draw(this, view, picture, x => x == e ? start[x] : Look(x));
-                    using var before = ViewImage.Draw(this, view, picture, Before);
-                    using var beforeWith = ViewImage.Draw(this, view, picture, x => x == e ? turn.Looks[e] : Before(x));
-                    var pixels = Math.Max(ViewImage.Changed(after, afterWithout), ViewImage.Changed(before, beforeWith));
+                    // Only where the thing lies can the drawings differ.
+                    var area = view.Extent(e);
+                    using var after = ViewImage.Draw(this, view, picture, area, Look);
+                    using var afterWithout = ViewImage.Draw(this, view, picture, area, x => x == e ? start[x] : Look(x));
+                    using var before = ViewImage.Draw(this, view, picture, area, Before);
+                    using var beforeWith = ViewImage.Draw(this, view, picture, area, x => x == e ? turn.Looks[e] : Before(x));
+                    var pixels = Math.Max(ViewImage.Changed(after, afterWithout, area), ViewImage.Changed(before, beforeWith, area));
                     measured.Add((e, turn.Looks[e]));
                     changes.Add(new ElementChange(view, e, turn, start[e], turn.Looks[e], pixels, holders.ToList()));
                 }
@@ -119,6 +132,20 @@ public sealed class HouseViews : IDisposable
         }
 
         return new ViewMeasures(view, zones, changes);
+    }
+
+    private RasterImage Ground(ViewPanel view)
+    {
+        var svg = BareGround.Compose(Rasterizer.Composer, ArtFile(view.Art));
+        var key = cache.KeyOf(svg, 1f);
+        if (cache.TryRead(key) is { } kept)
+        {
+            return kept;
+        }
+
+        var drawn = Rasterizer.Rasterize(svg, 1f, view.Art + " (bare)");
+        cache.Write(key, drawn);
+        return drawn;
     }
 
     /// <summary>The pixels of a picture drawn into an element (not a view's own), kept while the views are drawn.</summary>

@@ -28,19 +28,21 @@ public sealed class ViewImage : IDisposable
     public void Dispose() => bitmap.Dispose();
 
     /// <param name="picture">The view's own picture, drawn when the panel shows it.</param>
-    public static ViewImage Draw(HouseViews house, ViewPanel view, ViewLayer picture, Func<Element, ElementLook> look)
+    /// <param name="area">The part of the view to draw; the rest stays clear.</param>
+    public static ViewImage Draw(HouseViews house, ViewPanel view, ViewLayer picture, PixelRect area, Func<Element, ElementLook> look)
     {
         var bitmap = new SKBitmap(new SKImageInfo(ViewPanel.Width, ViewPanel.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
+        canvas.ClipRect(SKRect.Create(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top));
         var origin = view.Panel.CanvasRect();
         Walk(house, view, picture, view.Panel, origin, canvas, look);
         canvas.Flush();
         return new ViewImage(bitmap);
     }
 
-    /// <summary>How many pixels differ between two drawings of one view.</summary>
-    public static int Changed(ViewImage a, ViewImage b) => Differing(a.Pixels, b.Pixels, new PixelRect(0, 0, ViewPanel.Width, ViewPanel.Height));
+    /// <summary>How many pixels differ between two drawings of one view, in the area both drew.</summary>
+    public static int Changed(ViewImage a, ViewImage b, PixelRect area) => Differing(a.Pixels, b.Pixels, area);
 
     /// <summary>The share of the rectangle where the picture differs from its bare ground: where a thing is drawn.</summary>
     public static double ThingShare(RasterImage picture, RasterImage ground, PixelRect rect)
@@ -86,7 +88,13 @@ public sealed class ViewImage : IDisposable
         if (l.Picture is { } picture && alpha > 0f && !dest.IsEmpty)
         {
             var layer = e == view.Panel && picture.Art == view.Art ? own : house.Layer(picture.Art);
-            using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(Scale(e.Tint with { A = alpha })) };
+            // Most elements are drawn as they are; a tint costs a colour filter over every pixel.
+            using var paint = new SKPaint();
+            if (e.Tint with { A = alpha } != Tint.White)
+            {
+                paint.ColorFilter = SKColorFilter.CreateColorMatrix(Scale(e.Tint with { A = alpha }));
+            }
+
             canvas.DrawImage(layer.Image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
         }
 

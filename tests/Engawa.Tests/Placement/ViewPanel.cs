@@ -48,6 +48,18 @@ public sealed class ViewPanel
         return new PixelRect(r.Left - p.Left, p.Top - r.Top, r.Width, r.Height).Within(Width, Height);
     }
 
+    /// <summary>Where the element and everything under it lie, in the panel's pixels.</summary>
+    public PixelRect Extent(Element e)
+    {
+        var r = PixelRect(e);
+        foreach (var c in Under(e).Prepend(e).Where(x => x.Width > 0 && x.Height > 0))
+        {
+            r = r.Area == 0 ? PixelRect(c) : r.Union(PixelRect(c));
+        }
+
+        return r;
+    }
+
     /// <summary>How the zone is named in messages: its view, what it stands over and what a tap does.</summary>
     public string Describe(Element e)
     {
@@ -77,6 +89,13 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
         var left = Math.Clamp(X, 0, width);
         var top = Math.Clamp(Y, 0, height);
         return new PixelRect(left, top, Math.Clamp(X + Width, 0, width) - left, Math.Clamp(Y + Height, 0, height) - top);
+    }
+
+    public PixelRect Union(PixelRect o)
+    {
+        var left = MathF.Min(X, o.X);
+        var top = MathF.Min(Y, o.Y);
+        return new PixelRect(left, top, MathF.Max(X + Width, o.X + o.Width) - left, MathF.Max(Y + Height, o.Y + o.Height) - top);
     }
 
     public PixelRect Intersect(PixelRect o)
