@@ -94,7 +94,7 @@ public static class StateDump
     /// <summary>The public numbers, texts and integer arrays, by the names the game answers to (family names included).</summary>
     private static void WriteMembers(Utf8JsonWriter w, Component c)
     {
-        foreach (var m in ComponentNames.Of(c).Members)
+        foreach (var m in ComponentNames.MembersOf(c))
         {
             if (!m.IsPublic)
             {

@@ -8,7 +8,7 @@ namespace Engawa.Room;
 /// the book key, is code. A zone is declared in one view, the one whose panel holds a
 /// control bound to it; controls of other views may be bound to it too.
 /// </summary>
-public sealed class Hotspots : ControllerPart<MoveManager>, ISceneHandlers
+public sealed class Hotspots : ControllerPart<MoveManager>
 {
     private const float BookKeyDisplayDelay = 0.2f;
 
@@ -17,7 +17,6 @@ public sealed class Hotspots : ControllerPart<MoveManager>, ISceneHandlers
     /// <summary>The joined key fits the book's lock once it is selected and not yet used.</summary>
     private static readonly Condition BookKeyFits = Condition.Parse("key2_In == 0 && item_Flame_Set == 8 && tama2_In == 1");
 
-    private readonly Dictionary<string, Action> calls = new(StringComparer.Ordinal);
     private readonly List<(Zone Zone, SceneView View)> declared = new();
     private Zone.Bound[] zones = [];
     private Condition.Check bookKeyFits = null!;
@@ -40,27 +39,28 @@ public sealed class Hotspots : ControllerPart<MoveManager>, ISceneHandlers
         Invoke(nameof(MoveManager.Display), BookKeyDisplayDelay);
     }
 
-    public void Declare(SceneViews views)
+    protected internal override void Declare(Declarations declare)
     {
-        foreach (var view in views.All)
+        foreach (var view in declare.Views.All)
         {
             foreach (var (handler, row) in view.Zones?.Entries() ?? [])
             {
-                if (calls.ContainsKey(handler) || Element.Components.Any(c => ComponentNames.Of(c).Handler(handler) != null))
+                var zone = Zone.Read(handler, row, declare.Views, zone: true);
+                var i = declared.Count;
+                try
+                {
+                    declare.Handler(handler, () => zones[i].Run(Controller));
+                }
+                catch (NameException)
                 {
                     throw row.Error($"the zone '{handler}' is declared already: a zone is declared in one view, and other views' controls bind it");
                 }
 
-                var zone = Zone.Read(handler, row, views, zone: true);
-                var i = declared.Count;
                 declared.Add((zone, view));
-                calls.Add(handler, () => zones[i].Run(Controller));
                 Controller.Passages.Add(view.Name, zone);
             }
         }
     }
-
-    public Action? Handler(string name) => calls.GetValueOrDefault(name);
 
     protected internal override void ResolveNames(SceneNames names)
     {

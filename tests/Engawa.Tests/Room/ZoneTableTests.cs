@@ -15,7 +15,7 @@ public sealed class ZoneTableTests
         Assert.Equal(expected.Count, expected.Distinct().Count());
         foreach (var name in expected)
         {
-            var owners = room.Components.Where(c => ComponentNames.Of(c).Handler(name) is { IsPublic: true } || (c as ISceneHandlers)?.Handler(name) != null).ToList();
+            var owners = room.Components.Where(c => ComponentNames.HandlerOn(c, name) != null).ToList();
             Assert.True(owners.Count == 1, $"{name} is a handler of {owners.Count} parts of MoveManager");
         }
     }

@@ -39,6 +39,7 @@ internal sealed class SceneBuilder
         b.Fill(b.scene.Root, def.Root);
         b.BuildChildren(b.scene.Root, def.Root);
         b.scene.Views = b.CheckedViews();
+        b.scene.Tables = def.Tables;
         var comps = new List<(Component Component, ComponentDefinition Def)>();
         foreach (var (e, d) in b.built)
         {
@@ -56,15 +57,20 @@ internal sealed class SceneBuilder
 
         foreach (var (c, cd) in comps)
         {
-            b.FillFields(c, cd);
+            c.Declared = new Declarations(c, b.scene);
+            try
+            {
+                c.Declare(c.Declared);
+            }
+            catch (NameException ex)
+            {
+                throw Error(cd.Type.Place, $"{cd.Type.Name}: {ex.Message}");
+            }
         }
 
-        foreach (var (c, _) in comps)
+        foreach (var (c, cd) in comps)
         {
-            if (c is ISceneHandlers declaring)
-            {
-                declaring.Declare(b.scene.Views);
-            }
+            b.FillFields(c, cd);
         }
 
         foreach (var (e, d) in b.built)

@@ -32,6 +32,9 @@ internal sealed class SceneDefinition
     /// <summary>The cell of each view's panel: its column (from 1) and row (from 0).</summary>
     public List<(NamedRef View, int Column, int Row)> Grid { get; } = new();
 
+    /// <summary>Tables written for the controllers, by name.</summary>
+    public Dictionary<string, SceneRow> Tables { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Keys that stand for controls, each with the handlers it presses, in the order tried.</summary>
     public List<(GameKey Key, NamedRef Object, string Method)> Keys { get; } = new();
 }

@@ -15,7 +15,7 @@ internal sealed class SceneFileParser
 
     private static readonly HashSet<string> TopKeys = new(StringComparer.Ordinal)
     {
-        "format", "scene", "into", "include", "pictures", "arrays", "clips", "keys", "grid", "elements", "attach",
+        "format", "scene", "into", "include", "pictures", "arrays", "clips", "keys", "grid", "tables", "elements", "attach",
     };
 
     private static readonly HashSet<string> ElementKeys = new(StringComparer.Ordinal)
@@ -183,6 +183,16 @@ internal sealed class SceneFileParser
                     break;
                 case "grid":
                     ReadGrid(scene, file, kv.Key, kv.Value);
+                    break;
+                case "tables":
+                    foreach (var (name, value) in Pairs(file, kv.Value))
+                    {
+                        if (!scene.Tables.TryAdd(((YamlScalarNode)name).Value!, new SceneRow(file, value)))
+                        {
+                            throw Error(file, name, $"duplicate table '{((YamlScalarNode)name).Value}'");
+                        }
+                    }
+
                     break;
                 case "elements":
                     foreach (var n in Seq(file, kv.Value))

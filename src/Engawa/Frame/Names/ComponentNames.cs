@@ -92,25 +92,32 @@ public sealed class ComponentNames
 
         foreach (var c in obj.Components)
         {
-            if (c is ISceneHandlers declaring && declaring.Handler(name) is { } call)
+            if (c.Declared?.HandlerNamed(name) is { IsPublic: true } h)
             {
-                return (c, new HandlerName(name, true, _ => call));
+                return (c, h);
             }
         }
 
         return null;
     }
 
-    /// <summary>A handler of one component, its own or one its scene declares.</summary>
-    public static Action? HandlerOn(Component c, string name) =>
-        Of(c).Handler(name)?.On(c) ?? (c as ISceneHandlers)?.Handler(name);
+    /// <summary>A handler of one component, its own or one its scene declares; public ones only unless asked.</summary>
+    public static Action? HandlerOn(Component c, string name, bool includePrivate = false)
+    {
+        var h = Of(c).Handler(name) ?? c.Declared?.HandlerNamed(name);
+        return h != null && (includePrivate || h.IsPublic) ? h.On(c) : null;
+    }
 
-    /// <summary>The first component on the object that has a member of that name.</summary>
+    /// <summary>The members of one component: its type's, then those its scene declares.</summary>
+    public static IEnumerable<MemberName> MembersOf(Component c) =>
+        c.Declared is { } d ? Of(c).Members.Concat(d.Members) : Of(c).Members;
+
+    /// <summary>The first component on the object that has a member of that name, its type's or one its scene declares.</summary>
     public static (Component Component, MemberName Member)? MemberOn(Element obj, string name)
     {
         foreach (var c in obj.Components)
         {
-            if (Of(c).Member(name) is { } m)
+            if ((Of(c).Member(name) ?? c.Declared?.MemberNamed(name)) is { } m)
             {
                 return (c, m);
             }

@@ -44,6 +44,9 @@ public sealed class SceneNames
     /// <summary>The scene's views.</summary>
     public SceneViews Views => scene.Views;
 
+    /// <summary>A table the scene files write for the controllers (<c>tables:</c>), or null.</summary>
+    public SceneRow? Table(string name) => scene.Tables.GetValueOrDefault(name);
+
     /// <summary>A view that code or a row names, checked: a name the scene lacks is an unknown view.</summary>
     public string View(string view) => scene.Views.Has(view) ? view : throw new NameException($"unknown view '{view}'");
 
@@ -68,7 +71,7 @@ public sealed class SceneNames
         {
             foreach (var component in c.Components)
             {
-                if (ComponentNames.HandlerOn(component, name) is { } h)
+                if (ComponentNames.HandlerOn(component, name, includePrivate: true) is { } h)
                 {
                     return h;
                 }

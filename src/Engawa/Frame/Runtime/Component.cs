@@ -18,6 +18,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>The names the scene's data gave the component, once it has declared them.</summary>
+    internal Declarations? Declared { get; set; }
+
     /// <summary>The per-frame step as a delegate made once, so running it each frame allocates nothing.</summary>
     internal Action UpdateStep => updateStep ??= Update;
 
@@ -29,6 +32,14 @@ public abstract class Component
 
     /// <summary>Runs when the component is created, before any start step of the scene.</summary>
     protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>
+    /// Runs when the scene is built, before fields are filled and controls bound: declares the
+    /// names the scene's data gives the component (a view's zones, a lock's handlers).
+    /// </summary>
+    protected internal virtual void Declare(Declarations declare)
     {
     }
 
@@ -72,7 +83,7 @@ public abstract class Component
             return known;
         }
 
-        var call = ComponentNames.Of(this).Handler(method)?.On(this);
+        var call = ComponentNames.HandlerOn(this, method, includePrivate: true);
         foreach (var other in Element.Components)
         {
             if (call != null)
@@ -82,7 +93,7 @@ public abstract class Component
 
             if (!ReferenceEquals(other, this))
             {
-                call = ComponentNames.Of(other).Handler(method)?.On(other);
+                call = ComponentNames.HandlerOn(other, method, includePrivate: true);
             }
         }
 
