@@ -7,7 +7,12 @@ public static class GameAssets
 {
     private static readonly Lazy<SceneLibrary> Loaded = new(() => EngawaGame.LoadScenes(AssetPaths.Find()));
 
+    private static readonly Lazy<Scene> InspectedHouse = new(() => Library.Inspect("GameScene"));
+
     public static SceneLibrary Library => Loaded.Value;
+
+    /// <summary>The game scene as built from its files, without a game: to read, never to play.</summary>
+    public static Scene House => InspectedHouse.Value;
 
     public static string RepositoryRoot { get; } = FindRoot();
 

@@ -14,10 +14,6 @@ public sealed record ButtonPanel(
     IReadOnlyList<(string Name, int N)> Buttons, string Sound, string Element, string Pictures, string Restore, IReadOnlyList<Transition> Transitions)
     : PanelRow(Buttons, null, Sound)
 {
-    public override IEnumerable<string> SingleElements => [Element];
-
-    public override IEnumerable<(string Name, int Length)> PictureArrays => [(Pictures, Size + 1)];
-
     public override (string Name, bool Control)? RestStep => (Restore, false);
 
     public override IPanel Bind(SceneNames names)

@@ -3,52 +3,69 @@ using Engawa.Frame;
 namespace Engawa.Puzzles;
 
 /// <summary>
-/// The panels' names, all from their rows: the button handlers, the miss resets and
-/// flash restores, the state arrays, and the elements and picture arrays the scene fills.
+/// The panels, each from its record: a lock's in the scene's <c>locks</c> table, a toy's
+/// in <c>toys</c>. A record gives the panel's buttons, miss resets and flash restores,
+/// and the fields its elements, pictures and state fill (Change1_Go, Iroiro3_2_Sp,
+/// Tentou1_In …), all names of this controller from then on.
 /// </summary>
 public sealed partial class ButtonPassManager
 {
-    /// <summary>Every panel: dials, colour cells, light grids, the orders, flash panels, button panels.</summary>
-    private static readonly PanelRow[] Rows =
-        [.. CyclePanels.All, .. LightGrids.All, .. OrderPanels.All, .. Keypads.Flashes, .. Keypads.Buttons];
+    private static readonly string[] ToyKeys = ["panel", "buttons", "sound", "pictures", "lamps", "keys", "codes", "solution", "guard", "restore"];
 
-    // The fields of all panels, each as long as its panel needs: the least the scene must give.
-    private static readonly (string Name, int Length)[] ElementArrayFields = Rows.SelectMany(r => r.ElementArrays).ToArray();
-    private static readonly (string Name, int Length)[] PictureArrayFields = Rows.SelectMany(r => r.PictureArrays).Distinct().ToArray();
-    private static readonly (string Name, int Length)[] StateArrayFields = Rows.SelectMany(r => r.StateArrays).ToArray();
-    private static readonly string[] ElementFields = Rows.SelectMany(r => r.SingleElements).ToArray();
+    private readonly List<PanelRow> rows = new();
+    private IPanel[] panels = [];
 
-    private static readonly NameFamily ButtonNames =
-        Family.Handlers(PanelNames.Buttons(Rows), (ButtonPassManager m, (int Panel, int Button) at) => m.panels[at.Panel].Press(m, at.Button));
+    /// <summary>Every panel of the scene: the locks' in the order of their numbers, then the toys'.</summary>
+    public IReadOnlyList<PanelRow> Panels => rows;
 
-    /// <summary>Candle_Miss and Osikomi1_Miss: the delayed reset of a failed order, and bindable too.</summary>
-    private static readonly NameFamily MissNames = Family.Handlers(RestSteps(control: true), (ButtonPassManager m, int i) => m.panels[i].Rest(m));
+    protected internal override void Declare(Declarations declare)
+    {
+        foreach (var record in LockRecord.ReadAll(declare.Table("locks")).Where(r => !r.Panel.IsSetBoard))
+        {
+            // A keypad rests with no lock: it answers after its lock is open too.
+            var guard = record.Panel.Kind == "button panel" ? null : $"{record.Flag} == 0";
+            Add(declare, record.Panel, guard, record.Needs);
+        }
 
-    /// <summary>The flash restores, reached only as delayed calls.</summary>
-    private static readonly NameFamily RestoreNames =
-        Family.Handlers(RestSteps(control: false), (ButtonPassManager m, int i) => m.panels[i].Rest(m), bindable: false);
+        foreach (var toy in declare.Table("toys")?.Items() ?? [])
+        {
+            toy.Entries(ToyKeys);
+            var guard = toy.Entry("guard") ?? throw toy.Error("a toy names the flag it rests with 'guard'");
+            Add(declare, PanelRecord.Read(toy), guard.Text(), null);
+        }
+    }
 
-    private static readonly NameFamily ElementArrayNames = Family.SceneValues(Numbered(ElementArrayFields), (ButtonPassManager m) => m.elementArrays);
+    private void Add(Declarations declare, PanelRecord record, string? guard, string? lastNeeds)
+    {
+        var (row, fields) = PanelBuilder.Build(record, guard, lastNeeds, declare);
+        var p = rows.Count;
+        rows.Add(row);
+        try
+        {
+            foreach (var (field, value) in fields)
+            {
+                declare.Member(field, value);
+            }
 
-    private static readonly NameFamily PictureArrayNames = Family.SceneValues(Numbered(PictureArrayFields), (ButtonPassManager m) => m.pictureArrays);
+            foreach (var (name, n) in row.Buttons)
+            {
+                var button = n - 1;
+                declare.Handler(name, () => panels[p].Press(this, button));
+            }
 
-    private static readonly NameFamily ElementNames = Family.SceneValues(ElementFields.Select((name, i) => (name, i)), (ButtonPassManager m) => m.elements);
+            if (row.RestStep is { } rest)
+            {
+                // The miss resets are bindable, the flash restores only delayed calls.
+                declare.Handler(rest.Name, () => panels[p].Rest(this), bindable: rest.Control);
+            }
+        }
+        catch (NameException ex)
+        {
+            throw record.Error(ex.Message);
+        }
+    }
 
-    private static readonly NameFamily StateArrayNames = Family.Members(Numbered(StateArrayFields), (ButtonPassManager m) => m.stateArrays);
-
-    private readonly Element[][] elementArrays = ElementArrayFields.Select(f => new Element[f.Length]).ToArray();
-    private readonly Picture[][] pictureArrays = PictureArrayFields.Select(f => new Picture[f.Length]).ToArray();
-    private readonly Element[] elements = new Element[ElementFields.Length];
-    private readonly int[][] stateArrays = StateArrayFields.Select(f => new int[f.Length]).ToArray();
-
-    private IPanel[] panels = null!;
-
-    private static IEnumerable<(string Name, int N)> Numbered((string Name, int Length)[] fields) => fields.Select((f, i) => (f.Name, i));
-
-    private static IEnumerable<(string Name, int Panel)> RestSteps(bool control) =>
-        Rows.Select((row, i) => (row.RestStep, i)).Where(r => r.RestStep?.Control == control).Select(r => (r.RestStep!.Value.Name, r.i));
-
-    private void ResolvePanels(SceneNames names) => panels = Rows.Select(row => Named(row, () => row.Bind(names))).ToArray();
+    private void ResolvePanels(SceneNames names) => panels = rows.Select(row => Named(row, () => row.Bind(names))).ToArray();
 
     private void RestPanels()
     {

@@ -16,10 +16,6 @@ public sealed record CyclePanel(
     IReadOnlyList<(string Name, int N)> Buttons, string Elements, IReadOnlyList<string> Pictures, int Cycle, int[] Solution, string Sound, string Guard)
     : PanelRow(Buttons, Guard, Sound)
 {
-    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
-
-    public override IEnumerable<(string Name, int Length)> PictureArrays => Pictures.Select(p => (p, Cycle));
-
     /// <summary>The picture array of cell i.</summary>
     public string PicturesOf(int i) => Pictures.Count == 1 ? Pictures[0] : Pictures[i];
 

@@ -15,8 +15,6 @@ public sealed record FlashPanel(
 {
     public const float FlashSeconds = 0.2f;
 
-    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
-
     public override (string Name, bool Control)? RestStep => (Restore, false);
 
     public override IPanel Bind(SceneNames names) =>

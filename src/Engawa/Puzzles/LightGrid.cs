@@ -12,10 +12,6 @@ namespace Engawa.Puzzles;
 public sealed record LightGrid(IReadOnlyList<(string Name, int N)> Buttons, string States, string Elements, int[] Solution, string Sound, string Guard)
     : PanelRow(Buttons, Guard, Sound)
 {
-    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
-
-    public override IEnumerable<(string Name, int Length)> StateArrays => [(States, Size)];
-
     public override IPanel Bind(SceneNames names) =>
         new Bound(this, GuardCondition!.Resolve(names), names.Value<int[]>(States), names.Value<Element[]>(Elements), names.Value<AudioClip>(Sound));
 

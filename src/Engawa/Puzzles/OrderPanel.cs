@@ -29,10 +29,6 @@ public sealed record OrderPanel(
     IReadOnlyList<OrderStep> Steps)
     : PanelRow(Buttons, Guard, Sound)
 {
-    public override IEnumerable<(string Name, int Length)> ElementArrays => [(Elements, Size)];
-
-    public override IEnumerable<(string Name, int Length)> StateArrays => [(States, Positions)];
-
     /// <summary>The miss reset, which a control may run too.</summary>
     public override (string Name, bool Control)? RestStep => (Miss, true);
 

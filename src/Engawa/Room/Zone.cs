@@ -50,6 +50,9 @@ public sealed class Zone
     /// <summary>The zone does nothing unless <paramref name="condition"/> holds.</summary>
     public Zone When(string condition) => new(Handler, Condition.Parse(condition), moves, Toggles, ToggleSound, Source);
 
+    /// <summary>The same zone, its faults reported where <paramref name="row"/> is written.</summary>
+    public Zone WrittenAt(SceneRow row) => new(Handler, Guard, moves, Toggles, ToggleSound, row);
+
     /// <summary>
     /// A row of a view's block: a view's name (a plain move), a list of moves (the first
     /// whose <c>if</c> holds), or a mapping: one move (<c>to</c>, <c>sound</c>, <c>passage</c>,

@@ -31,7 +31,7 @@ public sealed class ControllerScene : IDisposable
     /// <param name="controls">One control per entry: its bindings in order, "Object.Handler" separated by spaces.</param>
     public ControllerScene(params string[] controls)
     {
-        files = new TestScenes(("Fixture.yaml", Yaml(controls)));
+        files = new TestScenes(Files(Yaml(controls)));
         Game = new Game(files.Load(), new GameServices { Store = Store, Log = new ListLog() }, "Fixture");
         Game.SoundObserver = (_, clip) => played.Add(clip.Name);
         Frames(1);
@@ -102,45 +102,82 @@ public sealed class ControllerScene : IDisposable
         return all;
     }
 
-    /// <summary>Dials, cells and keypads are drawn at the first picture of their arrays, as the house must draw them.</summary>
-    private static Dictionary<string, string> StartPictures()
+    private static readonly Lazy<Scene> House = new(() => GameAssets.House);
+
+    private static readonly Lazy<Dictionary<string, Element>> HouseElements = new(() => House.Value.NamedElements.ToDictionary(e => e.Name, StringComparer.Ordinal));
+
+    private static SceneViews HouseViews => House.Value.Views;
+
+    /// <summary>The fixture's scene files: the scene and the house's locks and toys it includes.</summary>
+    internal static (string File, string Yaml)[] Files(string yaml) => [("Fixture.yaml", yaml), ("locks.yaml", LocksFile)];
+
+    /// <summary>The house's locks and toys, read by the fixture as by the game.</summary>
+    private static string LocksFile => File.ReadAllText(Path.Combine(AssetPaths.Find(), "scenes", "GameScene", "locks.yaml"));
+
+    /// <summary>The elements the panels' records name, as the house draws them (hidden, dials and keypads at picture 0).</summary>
+    private static IEnumerable<Element> PanelElements()
     {
-        var starts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var row in CyclePanels.All)
+        var puzzles = House.Value.Controller<ButtonPassManager>("ButtonPassManager")!;
+        var own = ComponentNames.Of(typeof(ButtonPassManager)).Members.Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var m in ComponentNames.MembersOf(puzzles).Where(m => !own.Contains(m.Name)))
         {
-            for (var i = 0; i < row.Size; i++)
+            switch (m.Get(puzzles))
             {
-                starts[$"{row.Elements}.{i}"] = $"ButtonPassManager.{row.PicturesOf(i)}.0";
+                case Element e:
+                    yield return e;
+                    break;
+                case Element[] es:
+                    foreach (var e in es)
+                    {
+                        yield return e;
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The view whose panel holds the house's element of that name, if any.</summary>
+    private static string? ViewHolding(string name)
+    {
+        for (var e = HouseElements.Value.GetValueOrDefault(name); e != null; e = e.Parent)
+        {
+            if (e.Panel != null)
+            {
+                return e.Panel;
             }
         }
 
-        foreach (var row in Keypads.Buttons)
-        {
-            starts[row.Element] = $"ButtonPassManager.{row.Pictures}.0";
-        }
-
-        return starts;
+        return null;
     }
 
-    private static readonly Lazy<SceneViews> House = new(() => GameAssets.Library.Inspect("GameScene").Views);
-
-    private static SceneViews HouseViews => House.Value;
-
-    private static string BareView(SceneView v)
+    private static string BareView(SceneView v, List<string> lying)
     {
         var zones = v.Zones?.Entries().Select(z => z.Key).ToArray() ?? [];
         var block = new StringBuilder().Append(CultureInfo.InvariantCulture, $"      - panel: {v.Name}\n        back: {v.Back!.Flow()}\n");
         if (zones.Length > 0)
         {
-            block.Append(CultureInfo.InvariantCulture, $"        zones: {v.Zones!.Flow()}\n        children:\n");
+            block.Append(CultureInfo.InvariantCulture, $"        zones: {v.Zones!.Flow()}\n");
+        }
+
+        if (zones.Length + lying.Count > 0)
+        {
+            block.Append("        children:\n");
             foreach (var z in zones)
             {
                 block.Append(CultureInfo.InvariantCulture, $"          - {{size: [10, 10], tap: [MoveManager.{z}]}}\n");
+            }
+
+            foreach (var line in lying)
+            {
+                block.Append(CultureInfo.InvariantCulture, $"          - {line}\n");
             }
         }
 
         return block.ToString();
     }
+
+    private static string Quoted(string name) => "\"" + name + "\"";
 
     /// <summary>The house's grid of views, row by row.</summary>
     private static string Grid(string? without) =>
@@ -202,13 +239,40 @@ public sealed class ControllerScene : IDisposable
             }
         }
 
-        var yaml = new StringBuilder("format: 1\nscene: Fixture\n");
+        // The panels' pictures by their names (blank art), so their symbols read as in the house.
+        var panelArrays = House.Value.Controller<LockOpenings>("MoveManager")!.Locks.Select(l => l.Panel.Pictures).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var panelPictures = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var name in panelArrays)
+        {
+            var names = House.Value.Arrays[name].Select(p => p.Name).ToArray();
+            panelPictures.UnionWith(names);
+            arrays.Append(CultureInfo.InvariantCulture, $"  {name}: [{string.Join(", ", names.Select(Quoted))}]\n");
+        }
+
+        var panelElements = PanelElements().ToArray();
+        panelPictures.UnionWith(panelElements.Select(e => e.Picture?.Name).OfType<string>());
+        foreach (var name in panelPictures)
+        {
+            pictures.Append(CultureInfo.InvariantCulture, $"  {Quoted(name)}: a\n");
+        }
+
+        var yaml = new StringBuilder("format: 1\nscene: Fixture\ninclude: [locks.yaml]\n");
         yaml.Append(pictures).Append(arrays).Append(clips).Append(Grid(without)).Append("elements:\n").Append(objects);
         yaml.Append("  - name: Blanks\n    shown: false\n    children:\n");
-        var starts = StartPictures();
-        foreach (var b in blanks)
+        var inViews = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var entries = blanks.Select(b => (Name: b, Line: $"{{name: {b}, shown: false}}"))
+            .Concat(panelElements.Select(e => (Name: e.Name, Line: e.Picture is { } p ? $"{{name: {e.Name}, shown: false, picture: {Quoted(p.Name)}}}" : $"{{name: {e.Name}, shown: false}}")));
+        foreach (var (name, line) in entries)
         {
-            yaml.Append(starts.TryGetValue(b, out var picture) ? $"      - {{name: {b}, shown: false, picture: {picture}}}\n" : $"      - {{name: {b}, shown: false}}\n");
+            // What lies in a view of the house lies in the fixture's bare panel of that view.
+            if (ViewHolding(name) is { } view && view != without)
+            {
+                (inViews.TryGetValue(view, out var list) ? list : inViews[view] = new List<string>()).Add(line);
+            }
+            else
+            {
+                yaml.Append(CultureInfo.InvariantCulture, $"      - {line}\n");
+            }
         }
 
         // The house's views as bare panels with their back steps and zones, each zone on a control
@@ -216,7 +280,7 @@ public sealed class ControllerScene : IDisposable
         yaml.Append("  - name: Views\n    shown: false\n    children:\n");
         foreach (var v in HouseViews.All.Where(v => v.Name != without))
         {
-            yaml.Append(blocks?.GetValueOrDefault(v.Name) ?? BareView(v));
+            yaml.Append(blocks?.GetValueOrDefault(v.Name) ?? BareView(v, inViews.GetValueOrDefault(v.Name) ?? []));
         }
 
         // Controls in a grid of small squares over the canvas, none over another.

@@ -118,15 +118,15 @@ public sealed class CyclePanelTests
     }
 
     [Theory]
-    [InlineData("Change1_Go.2, shown: false, picture: ButtonPassManager.Change1_Sp.0", "Change1_Go.2, shown: false, picture: ButtonPassManager.Change1_Sp.1", "Change1_Go.2 is drawn with ButtonPassManager.Change1_Sp.1, not with picture 0 of Change1_Sp")]
-    [InlineData("Iroiro5_Go.4, shown: false, picture: ButtonPassManager.Iroiro5_5_Sp.0", "Iroiro5_Go.4, shown: false", "Iroiro5_Go.4 is drawn with no picture, not with picture 0 of Iroiro5_5_Sp")]
-    [InlineData("Button2_Go, shown: false, picture: ButtonPassManager.Button2_Sp.0", "Button2_Go, shown: false, picture: ButtonPassManager.Button2_Sp.3", "Button2_Go is drawn with ButtonPassManager.Button2_Sp.3, not with picture 0 of Button2_Sp")]
-    [InlineData("ButtonPassManager.Change4_Sp: [ButtonPassManager.Change4_Sp.0, ButtonPassManager.Change4_Sp.1,", "ButtonPassManager.Change4_Sp: [ButtonPassManager.Change4_Sp.0, ButtonPassManager.Change4_Sp.0,", "the cycle of Change4_Sp shows one picture twice")]
+    [InlineData("{name: Change1_3, shown: false, picture: \"house/sides/dial-crane\"}", "{name: Change1_3, shown: false, picture: \"house/sides/dial-turtle\"}", "Change1_3 is drawn with house/sides/dial-turtle, not with picture 0 of Change1_Sp")]
+    [InlineData("{name: Iroiro5_5, shown: false, picture: \"house/newyear/tile-blossom\"}", "{name: Iroiro5_5, shown: false}", "Iroiro5_5 is drawn with no picture, not with picture 0 of Iroiro5_5_Sp")]
+    [InlineData("{name: Button2_Go, shown: false, picture: \"house/garden/keys-0\"}", "{name: Button2_Go, shown: false, picture: \"keys2.lily\"}", "Button2_Go is drawn with keys2.lily, not with picture 0 of Button2_Sp")]
+    [InlineData("dial4: [\"house/attic/wheel-1\", \"house/attic/wheel-2\",", "dial4: [\"house/attic/wheel-1\", \"house/attic/wheel-1\",", "the cycle of Change4_Sp shows one picture twice")]
     public void A_panel_drawn_away_from_its_rest_does_not_load(string drawn, string instead, string message)
     {
         var yaml = ControllerScene.Yaml(Array.Empty<string>());
         Assert.Contains(drawn, yaml, StringComparison.Ordinal);
-        using var scenes = new TestScenes(("Fixture.yaml", yaml.Replace(drawn, instead, StringComparison.Ordinal)));
+        using var scenes = new TestScenes(ControllerScene.Files(yaml.Replace(drawn, instead, StringComparison.Ordinal)));
         var error = Assert.Throws<Engawa.Frame.SceneLoadException>(() => scenes.Load());
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }

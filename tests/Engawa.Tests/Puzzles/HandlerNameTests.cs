@@ -59,8 +59,7 @@ public sealed partial class HandlerNameTests
     [MemberData(nameof(Names))]
     public void Every_handler_the_house_calls_exists_and_controls_can_bind_those_a_player_taps(string component, string name, bool bindable)
     {
-        var type = typeof(ItemManager).Assembly.GetTypes().Single(t => t.Name == component);
-        var handler = ComponentNames.Of(type).Handler(name);
+        var handler = ComponentNames.HandlersOf(InHouse(component)).FirstOrDefault(h => h.Name == name);
         Assert.True(handler != null, $"{component} has no handler {name}");
         if (bindable)
         {
@@ -72,9 +71,13 @@ public sealed partial class HandlerNameTests
     public void The_puzzle_controller_answers_to_no_other_button()
     {
         var known = Expand(PanelHandlers).ToHashSet(StringComparer.Ordinal);
-        var extra = ComponentNames.Of(typeof(ButtonPassManager)).Handlers.Where(h => h.IsPublic && !known.Contains(h.Name)).Select(h => h.Name);
+        var extra = ComponentNames.HandlersOf(InHouse(nameof(ButtonPassManager))).Where(h => h.IsPublic && !known.Contains(h.Name)).Select(h => h.Name);
         Assert.Empty(extra);
     }
+
+    /// <summary>The controller of that type in the house as loaded: some of its names are its records'.</summary>
+    private static Component InHouse(string component) =>
+        GameAssets.House.NamedElements.SelectMany(e => e.Components).Single(c => c.GetType().Name == component);
 
     private static IEnumerable<string> Expand(string text) =>
         text.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries).SelectMany(word =>

@@ -8,58 +8,48 @@ namespace Engawa.Tests.Puzzles;
 /// <summary>
 /// How the house's scene binds the panels: a lock's open handler runs after its own
 /// panel's button and only in that lock's views, where the intermediate codes of other
-/// panels cannot reach it; and every panel is at rest when the house loads.
+/// panels cannot reach it (the load checks it against the lock's record); and every
+/// panel is at rest when the house loads.
 /// </summary>
 public sealed class HouseBindingTests
 {
-    /// <summary>Lock number by open handler.</summary>
-    private static readonly Dictionary<string, int> Locks =
-        Enumerable.Range(1, 20).ToDictionary(n => n <= 12 ? $"AButton_Pass_Open{n}" : $"AAAAButton_Pass_Open{n}", n => n);
-
-    /// <summary>The buttons that feed each open handler: their panel's, or a set board's positions.</summary>
-    private static readonly Dictionary<string, HashSet<string>> Feeders = FeedersByOpenHandler();
-
-    [Fact]
-    public void Open_handlers_follow_their_own_panels_buttons_inside_their_locks_views()
+    /// <summary>Each wrong edit of the house's bindings: the file, the text and what it becomes, and the message.</summary>
+    public static TheoryData<string, string, string, string> WrongBindings => new()
     {
-        var game = new Game(GameAssets.Library, new GameServices { Store = new MemoryPreferenceStore(), Log = new ListLog() }, "GameScene");
-        var faults = new List<string>();
-        foreach (var control in game.Scene.Controls)
         {
-            var bound = control.Bindings.Select(b => b.ToString()).ToArray();
-            for (var i = 0; i < bound.Length; i++)
-            {
-                // A panel's button without its lock's handler after it could never open the lock.
-                foreach (var (open, feeders) in Feeders)
-                {
-                    if (feeders.Contains(bound[i]) && !bound.Skip(i + 1).Contains($"MoveManager.{open}"))
-                    {
-                        faults.Add($"{control.Name}: {bound[i]} without MoveManager.{open} after it");
-                    }
-                }
+            "GameScene/start-room-sides.yaml",
+            "tap: [ButtonPassManager.APush_Change1_3, MoveManager.AButton_Pass_Open7]",
+            "tap: [ButtonPassManager.APush_Change1_3]",
+            "lock 7: ButtonPassManager.APush_Change1_3 is bound in SYOZIPASSUP without MoveManager.AButton_Pass_Open7 after it"
+        },
+        {
+            "GameScene/start-room.yaml",
+            "tap: [ButtonPassManager.APush_Iroiro3_2, MoveManager.AButton_Pass_Open3]",
+            "tap: [MoveManager.AButton_Pass_Open3, ButtonPassManager.APush_Iroiro3_2]",
+            "lock 3: MoveManager.AButton_Pass_Open3 is bound in HAKOPASS after none of its panel's buttons"
+        },
+        {
+            "GameScene/start-room.yaml",
+            "tap: [ButtonPassManager.Push_Candle_1]",
+            "tap: [ButtonPassManager.Push_Candle_1, MoveManager.AButton_Pass_Open5]",
+            "lock 5: MoveManager.AButton_Pass_Open5 is bound in HIKARI after none of its panel's buttons"
+        },
+        {
+            "GameScene/start-room.yaml",
+            "tap: [ButtonPassManager.APush_Osikomi1_1, MoveManager.AButton_Pass_Open5]",
+            "tap: [ButtonPassManager.APush_Osikomi1_1, MoveManager.AButton_Pass_Open5, ButtonPassManager.APush_Iroiro3_1, MoveManager.AButton_Pass_Open3]",
+            "lock 3: MoveManager.AButton_Pass_Open3 is bound in TUKIPASSUP, not in the lock's views (HAKOPASS)"
+        },
+    };
 
-                if (!bound[i].StartsWith("MoveManager.", StringComparison.Ordinal) || !Locks.TryGetValue(bound[i]["MoveManager.".Length..], out var n))
-                {
-                    continue;
-                }
-
-                var handler = bound[i]["MoveManager.".Length..];
-                if (!bound.Take(i).Any(Feeders[handler].Contains))
-                {
-                    faults.Add($"{control.Name}: {handler} not after a button of lock {n}'s panel");
-                }
-
-                var lockRow = LockTable.Rows[n - 1];
-                var view = ViewOf(control);
-                var views = new[] { lockRow.Closed, lockRow.CloseUp }.Where(v => v != null).ToArray();
-                if (views.Length > 0 && !views.Contains(view))
-                {
-                    faults.Add($"{control.Name}: {handler} bound in {view ?? "no view"}, not in {string.Join(" or ", views)}");
-                }
-            }
-        }
-
-        Assert.Empty(faults);
+    [Theory]
+    [MemberData(nameof(WrongBindings))]
+    public void A_lock_s_open_handler_follows_its_own_panel_s_buttons_only_in_the_lock_s_views_or_the_house_does_not_load(string file, string text, string edited, string message)
+    {
+        using var house = new EditedHouse(file, text, edited);
+        var ex = Assert.Throws<SceneLoadException>(house.Load);
+        Assert.StartsWith("GameScene/locks.yaml:", ex.Message);
+        Assert.Contains(message, ex.Message);
     }
 
     [Fact]
@@ -69,9 +59,8 @@ public sealed class HouseBindingTests
         game.RunFrame(GameTime.Frame60, default);
         var scene = game.Scene;
         var puzzles = scene.Controller<ButtonPassManager>("ButtonPassManager")!;
-        var names = ComponentNames.Of(typeof(ButtonPassManager));
-        Element[] Elements(string field) => (Element[])names.Member(field)!.Get(puzzles)!;
-        Picture[] Pictures(string field) => (Picture[])names.Member(field)!.Get(puzzles)!;
+        Element[] Elements(string field) => (Element[])ComponentNames.MemberOn(puzzles.Element, field)!.Value.Member.Get(puzzles)!;
+        Picture[] Pictures(string field) => (Picture[])ComponentNames.MemberOn(puzzles.Element, field)!.Value.Member.Get(puzzles)!;
 
         foreach (var (field, cells) in new[] { ("Change1_Go", 4), ("Change2_Go", 5), ("Change3_Go", 4), ("Change4_Go", 3), ("Change5_Go", 3) })
         {
@@ -95,32 +84,7 @@ public sealed class HouseBindingTests
 
         foreach (var b in new[] { 1, 2, 3 })
         {
-            Assert.True(((Element)names.Member($"Button{b}_Go")!.Get(puzzles)!).ShowsPicture(Pictures($"Button{b}_Sp")[0]));
+            Assert.True(((Element)ComponentNames.MemberOn(puzzles.Element, $"Button{b}_Go")!.Value.Member.Get(puzzles)!).ShowsPicture(Pictures($"Button{b}_Sp")[0]));
         }
-    }
-
-    private static string? ViewOf(Element e)
-    {
-        for (var p = e; p != null; p = p.Parent)
-        {
-            if (p.Panel != null)
-            {
-                return p.Panel;
-            }
-        }
-
-        return null;
-    }
-
-    private static Dictionary<string, HashSet<string>> FeedersByOpenHandler()
-    {
-        var feeders = PanelControls.Panels
-            .Where(p => p.Open != null)
-            .ToDictionary(
-                p => p.Open!,
-                p => Enumerable.Range(1, p.Buttons).Select(b => $"ButtonPassManager.{PanelControls.Button(p.Pattern, b)}").ToHashSet(StringComparer.Ordinal));
-        feeders["AButton_Pass_Open6"] = Enumerable.Range(1, 9).Select(n => $"ItemManager.ASet_{n}").ToHashSet(StringComparer.Ordinal);
-        feeders["AButton_Pass_Open11"] = Enumerable.Range(1, 6).Select(n => $"ItemManager.ASet2_{n}").ToHashSet(StringComparer.Ordinal);
-        return feeders;
     }
 }

@@ -20,7 +20,7 @@ public sealed class TapAllocationTests
         // Of the room controller only the lock openings: its other handlers are not the panels'.
         var taps = new[] { "ItemManager", "ButtonPassManager", "MoveManager" }
             .Select(scene.Find)
-            .SelectMany(obj => obj!.Components.SelectMany(c => ComponentNames.Of(c).Handlers
+            .SelectMany(obj => obj!.Components.SelectMany(c => ComponentNames.HandlersOf(c)
                 .Where(h => h.IsPublic && (c.Element.Name == "MoveManager" ? c is LockOpenings : Tapped(h.Name)))
                 .Select(h => h.On(c))))
             .ToArray();

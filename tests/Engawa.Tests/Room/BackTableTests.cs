@@ -18,13 +18,13 @@ public sealed class BackTableTests
         (new[] { "OMDMAE", "OMDMIGI" }, "OMDDENKI OMDMIGI OMDMAE OMDKAKEZIKU OMLAIGT1 OMLAIGT2"),
     };
 
-    private static SceneViews Views => GameAssets.Library.Inspect("GameScene").Views;
+    private static SceneViews Views => GameAssets.House.Views;
 
     [Fact]
     public void Every_view_has_exactly_one_back_step_and_the_areas_hold_every_view_once()
     {
         var inAreas = Areas.SelectMany(a => a.Views.Split(' ')).ToList();
-        var room = GameAssets.Library.Inspect("GameScene").Controller<MoveManager>("MoveManager")!;
+        var room = GameAssets.House.Controller<MoveManager>("MoveManager")!;
         Assert.Equal(room.Views.Names.Order(), inAreas.Order());
         Assert.Equal(room.Views.Names.Order(), room.Back.All.Keys.Order());
     }
@@ -70,7 +70,7 @@ public sealed class BackTableTests
     [InlineData("MAE", "MAE")]
     [InlineData("usiro", "usiro")]
     public void A_passage_swaps_only_its_six_views(string before, string after) =>
-        Assert.Equal(after, GameAssets.Library.Inspect("GameScene").Controller<MoveManager>("MoveManager")!.Passages.After(before));
+        Assert.Equal(after, GameAssets.House.Controller<MoveManager>("MoveManager")!.Passages.After(before));
 
     [Fact]
     public void Every_view_takes_its_place_on_the_grid()

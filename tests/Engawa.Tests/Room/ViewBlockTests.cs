@@ -38,7 +38,7 @@ public sealed class ViewBlockTests
     public void A_broken_block_stops_the_load_at_its_line(string what, string block, string onLine, string message)
     {
         var yaml = ControllerScene.Yaml([], new Dictionary<string, string> { ["TUKUE"] = block });
-        using var scenes = new TestScenes(("Fixture.yaml", yaml));
+        using var scenes = new TestScenes(ControllerScene.Files(yaml));
         var ex = Assert.Throws<SceneLoadException>(scenes.Load);
         Assert.True(ex.Message.StartsWith($"Fixture.yaml:{LineOf(yaml, onLine)}: ", StringComparison.Ordinal), $"{what}: {ex.Message}");
         Assert.Contains(message, ex.Message);
@@ -53,7 +53,7 @@ public sealed class ViewBlockTests
             ["HAKO"] = "      - panel: HAKO\n        back: MAE\n        zones: {AAHak: TUKUE}\n        children: [{size: [60, 60], tap: [MoveManager.AAHak]}]\n",
         };
         var yaml = ControllerScene.Yaml([], blocks);
-        using var scenes = new TestScenes(("Fixture.yaml", yaml));
+        using var scenes = new TestScenes(ControllerScene.Files(yaml));
         var ex = Assert.Throws<SceneLoadException>(scenes.Load);
         Assert.StartsWith($"Fixture.yaml:{LineOf(yaml, "AAHak: TUKUE")}: ", ex.Message);
         Assert.Contains("the zone 'AAHak' is declared already", ex.Message);
@@ -66,7 +66,7 @@ public sealed class ViewBlockTests
     [InlineData("DARUMA")]
     public void A_view_the_code_or_a_lock_names_must_be_a_view_of_the_scene(string view)
     {
-        using var scenes = new TestScenes(("Fixture.yaml", ControllerScene.Yaml([], without: view)));
+        using var scenes = new TestScenes(ControllerScene.Files(ControllerScene.Yaml([], without: view)));
         var ex = Assert.Throws<SceneLoadException>(scenes.Load);
         Assert.Contains($"unknown view '{view}'", ex.Message);
     }
@@ -74,7 +74,7 @@ public sealed class ViewBlockTests
     [Fact]
     public void Every_view_has_exactly_one_panel_at_its_cell_showing_its_own_picture()
     {
-        var scene = GameAssets.Library.Inspect("GameScene");
+        var scene = GameAssets.House;
         var panels = All(scene.Root).Where(e => e.Panel != null).ToList();
         Assert.Equal(scene.Views.Names.Order(), panels.Select(p => p.Panel!).Order());
         foreach (var view in scene.Views.All)

@@ -40,6 +40,7 @@ internal sealed class SceneBuilder
         b.BuildChildren(b.scene.Root, def.Root);
         b.scene.Views = b.CheckedViews();
         b.scene.Tables = def.Tables;
+        b.scene.Arrays = b.arrays;
         var comps = new List<(Component Component, ComponentDefinition Def)>();
         foreach (var (e, d) in b.built)
         {
@@ -57,7 +58,7 @@ internal sealed class SceneBuilder
 
         foreach (var (c, cd) in comps)
         {
-            c.Declared = new Declarations(c, b.scene);
+            c.Declared = new Declarations(c, b.scene, b.arrays);
             try
             {
                 c.Declare(c.Declared);

@@ -108,6 +108,10 @@ public sealed class ComponentNames
         return h != null && (includePrivate || h.IsPublic) ? h.On(c) : null;
     }
 
+    /// <summary>The handlers of one component: its type's, then those its scene declares.</summary>
+    public static IEnumerable<HandlerName> HandlersOf(Component c) =>
+        c.Declared is { } d ? Of(c).Handlers.Concat(d.Handlers) : Of(c).Handlers;
+
     /// <summary>The members of one component: its type's, then those its scene declares.</summary>
     public static IEnumerable<MemberName> MembersOf(Component c) =>
         c.Declared is { } d ? Of(c).Members.Concat(d.Members) : Of(c).Members;

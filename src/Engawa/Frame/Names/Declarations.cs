@@ -12,11 +12,13 @@ public sealed class Declarations
     private readonly Dictionary<string, MemberName> members = new(StringComparer.Ordinal);
     private readonly List<MemberName> memberOrder = new();
     private readonly Component owner;
+    private readonly IReadOnlyDictionary<string, Picture[]> arrays;
 
-    internal Declarations(Component owner, Scene scene)
+    internal Declarations(Component owner, Scene scene, IReadOnlyDictionary<string, Picture[]> arrays)
     {
         this.owner = owner;
         Scene = scene;
+        this.arrays = arrays;
     }
 
     /// <summary>The scene being built: its views, tables and named elements.</summary>
@@ -26,8 +28,13 @@ public sealed class Declarations
 
     internal IReadOnlyList<MemberName> Members => memberOrder;
 
+    internal IEnumerable<HandlerName> Handlers => handlers.Values;
+
     /// <summary>A table the scene files write for the controllers (<c>tables:</c>), or null.</summary>
     public SceneRow? Table(string name) => Scene.Tables.GetValueOrDefault(name);
+
+    /// <summary>A picture array of the scene (<c>arrays:</c>), or null.</summary>
+    public Picture[]? Pictures(string name) => arrays.GetValueOrDefault(name);
 
     /// <summary>A named element of the scene, or null.</summary>
     public Element? Element(string name) => Scene.HasName(name) ? Scene.Find(name) : null;

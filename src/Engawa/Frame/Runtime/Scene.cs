@@ -47,6 +47,9 @@ public sealed class Scene
     /// <summary>The views of the room canvas, each a panel in a cell of the scene's grid.</summary>
     public SceneViews Views { get; internal set; } = SceneViews.None;
 
+    /// <summary>The scene's picture arrays (<c>arrays:</c>), by name.</summary>
+    public IReadOnlyDictionary<string, Picture[]> Arrays { get; internal set; } = new Dictionary<string, Picture[]>();
+
     /// <summary>The tables the scene files write for the controllers (<c>tables:</c>), by name.</summary>
     public IReadOnlyDictionary<string, SceneRow> Tables { get; internal set; } = new Dictionary<string, SceneRow>();
 
