@@ -137,14 +137,15 @@ public sealed class HouseViews : IDisposable
     private RasterImage Ground(ViewPanel view)
     {
         var svg = BareGround.Compose(Rasterizer.Composer, ArtFile(view.Art));
-        var key = cache.KeyOf(svg, 1f);
-        if (cache.TryRead(key) is { } kept)
+        var name = view.Art + " (bare)";
+        var key = cache.KeyOf(name, svg, 1f);
+        if (cache.TryRead(key, name) is { } kept)
         {
             return kept;
         }
 
-        var drawn = Rasterizer.Rasterize(svg, 1f, view.Art + " (bare)");
-        cache.Write(key, drawn);
+        var drawn = Rasterizer.Rasterize(svg, 1f, name);
+        cache.Write(key, name, drawn);
         return drawn;
     }
 

@@ -50,7 +50,7 @@ public sealed class StateElementTests(HouseViews house)
         var held = new HashSet<Element>();
         foreach (var c in scene.Components.Where(c => c is not ShownWhen))
         {
-            foreach (var m in ComponentNames.Of(c).Members)
+            foreach (var m in ComponentNames.MembersOf(c))
             {
                 switch (m.Get(c))
                 {
