@@ -208,12 +208,16 @@ public static class Launcher
         }
 
         var browser = new SystemBrowser(log);
+
+        // The game's pages open in the language shown, written beside the picture cache.
+        GamePages Pages(SystemBrowser opener, IPlayerSettings shown) =>
+            new(opener, assets, Path.Combine(Path.GetDirectoryName(cacheDir)!, "pages"), texts.Result, () => shown.Language, log);
         using var host = WindowHost.Open(
             log,
             assets,
             library,
             new WindowHost.Settings(dataDir, cacheDir, Hidden: snapshot, WithSound: !snapshot, FirstFrameEarly: play, AllArt: snapshot ? null : AllArt, SettingsDir: snapshot ? null : SettingsDir(options, dataDir), Browser: browser, Language: options.Language, Texts: texts, FrameTrace: options.FrameTrace),
-            (lib, services) => new GameSession(lib, dataDir, scene, log, services.Audio, browser, catchFaults: play, adsOn: options.AdStandIn, settings: services.Settings, notices: services.Notices, screenshots: services.Screenshots));
+            (lib, services) => new GameSession(lib, dataDir, scene, log, services.Audio, Pages(browser, services.Settings), catchFaults: play, adsOn: options.AdStandIn, settings: services.Settings, notices: services.Notices, screenshots: services.Screenshots, texts: texts.Result));
         var code = 0;
         if (snapshot)
         {

@@ -4,7 +4,7 @@ using Engawa.Text;
 
 namespace Engawa.Tests.Text;
 
-/// <summary>The game's own pictures in every language: each text they name exists and fits the box the picture gives it.</summary>
+/// <summary>The game's own pictures in every language: each text they name exists and fits the box the picture gives it; every text is shown somewhere.</summary>
 public sealed class PictureTextFitTests
 {
     private static readonly string Assets = AssetPaths.Find();
@@ -41,7 +41,7 @@ public sealed class PictureTextFitTests
     {
         var tables = StringTables.Load(StringTables.DirOf(Assets));
         var named = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in ArtFiles())
+        foreach (var file in ArtFiles().Concat(Directory.EnumerateFiles(Path.Combine(Assets, "policy"), "*.html")))
         {
             foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "data-text=\"([^\"]+)\""))
             {
