@@ -18,7 +18,7 @@ public sealed class PrivacyLinkTests
         var uri = new Uri(address);
         Assert.Equal("file", uri.Scheme);
         Assert.Equal(Path.Combine(GameAssets.Library.AssetsDir, "policy", "privacy.html"), uri.LocalPath);
-        Assert.Contains("collects nothing", File.ReadAllText(uri.LocalPath));
+        Assert.Contains("data-text=\"page.privacy.summary\"", File.ReadAllText(uri.LocalPath));
     }
 
     [Theory]
