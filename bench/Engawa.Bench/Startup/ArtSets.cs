@@ -14,9 +14,9 @@ public static class ArtSets
     public static Dictionary<string, string> Environment(string set) => new() { ["ENGAWA_ASSETS"] = AssetsOf(set) };
 
     /// <summary>Runs the game once until every picture is prepared, so that the cache in <paramref name="dataDir"/> is warm.</summary>
-    public static void Warm(string set, string dataDir)
+    public static void Warm(string set, string dataDir, params string[] options)
     {
-        using var game = Child.Start(Programs.Game, new[] { "--data-dir", dataDir }, Environment(set));
+        using var game = Child.Start(Programs.Game, new[] { "--data-dir", dataDir }.Concat(options).ToArray(), Environment(set));
         game.WaitFor("pictures prepared", timeoutSeconds: 600);
     }
 }
