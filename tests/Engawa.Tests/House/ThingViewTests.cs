@@ -1,7 +1,7 @@
 using Engawa.Desktop.Automation;
 using Engawa.Desktop.Hosting;
 using Engawa.Frame;
-using SkiaSharp;
+using Engawa.Tests.Placement;
 
 namespace Engawa.Tests.House;
 
@@ -71,12 +71,12 @@ public sealed class ThingViewTests
             var runner = new ScriptRunner(host, $"{thing}, {state}");
             runner.Execute("frames 1");
             var scene = host.Session.Game.Scene;
-            var seen = new List<(string View, Element Panel, Element Shows)>();
+            var seen = new List<(string View, ViewPanel Panel, Element Shows)>();
             var faults = new List<string>();
             foreach (var (view, name) in state.Shows)
             {
-                var panel = scene.Views.Find(view)?.Panel;
-                var shows = panel is null ? null : ViewDrawing.Under(panel).FirstOrDefault(e => e.Name == name);
+                var panel = scene.Views.Find(view) is { } v ? new ViewPanel(v.Panel) : null;
+                var shows = panel?.Members.FirstOrDefault(e => e.Name == name);
                 if (shows is null)
                 {
                     faults.Add($"{thing}, {state}: {view} has no element {name}");
@@ -98,7 +98,7 @@ public sealed class ThingViewTests
                 var (view, panel, shows) = seen[i];
                 using var was = before[i].Item2;
                 using var now = drawing.Draw(panel);
-                var changed = ViewDrawing.Changed(was, now, ViewDrawing.Extent(panel, shows));
+                var changed = ViewImage.Changed(was, now, panel.Extent(shows));
                 if (Look(shows) == before[i].Item1)
                 {
                     faults.Add($"{thing}: {view} does not show '{state}': {shows.Name} does not change with it");
@@ -119,5 +119,5 @@ public sealed class ThingViewTests
 
     /// <summary>Whether the element and each under it are seen (themselves and what holds them), and with what.</summary>
     private static string Look(Element e) =>
-        string.Join(" ", ViewDrawing.Under(e).Prepend(e).Select(x => $"{x.ActiveInHierarchy}:{x.Picture?.Art}"));
+        string.Join(" ", ViewPanel.Under(e).Prepend(e).Select(x => $"{x.ActiveInHierarchy}:{x.Picture?.Art}"));
 }

@@ -120,10 +120,10 @@ public sealed class HouseViews : IDisposable
                     ElementLook Before(Element x) => holders.Contains(x) ? start[x] with { Shown = true } : start[x];
                     // Only where the thing lies can the drawings differ.
                     var area = view.Extent(e);
-                    using var after = ViewImage.Draw(this, view, picture, area, Look);
-                    using var afterWithout = ViewImage.Draw(this, view, picture, area, x => x == e ? start[x] : Look(x));
-                    using var before = ViewImage.Draw(this, view, picture, area, Before);
-                    using var beforeWith = ViewImage.Draw(this, view, picture, area, x => x == e ? turn.Looks[e] : Before(x));
+                    using var after = ViewImage.Draw(Layer, view, picture, area, Look);
+                    using var afterWithout = ViewImage.Draw(Layer, view, picture, area, x => x == e ? start[x] : Look(x));
+                    using var before = ViewImage.Draw(Layer, view, picture, area, Before);
+                    using var beforeWith = ViewImage.Draw(Layer, view, picture, area, x => x == e ? turn.Looks[e] : Before(x));
                     var pixels = Math.Max(ViewImage.Changed(after, afterWithout, area), ViewImage.Changed(before, beforeWith, area));
                     measured.Add((e, turn.Looks[e]));
                     changes.Add(new ElementChange(view, e, turn, start[e], turn.Looks[e], pixels, holders.ToList()));

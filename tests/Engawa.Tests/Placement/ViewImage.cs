@@ -27,16 +27,17 @@ public sealed class ViewImage : IDisposable
 
     public void Dispose() => bitmap.Dispose();
 
+    /// <param name="layers">The pixels of a picture an element shows, by its art.</param>
     /// <param name="picture">The view's own picture, drawn when the panel shows it.</param>
     /// <param name="area">The part of the view to draw; the rest stays clear.</param>
-    public static ViewImage Draw(HouseViews house, ViewPanel view, ViewLayer picture, PixelRect area, Func<Element, ElementLook> look)
+    public static ViewImage Draw(Func<string, ViewLayer> layers, ViewPanel view, ViewLayer picture, PixelRect area, Func<Element, ElementLook> look)
     {
         var bitmap = new SKBitmap(new SKImageInfo(ViewPanel.Width, ViewPanel.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         canvas.ClipRect(SKRect.Create(area.Left, area.Top, area.Right - area.Left, area.Bottom - area.Top));
         var origin = view.Panel.CanvasRect();
-        Walk(house, view, picture, view.Panel, origin, canvas, look);
+        Walk(layers, view, picture, view.Panel, origin, canvas, look);
         canvas.Flush();
         return new ViewImage(bitmap);
     }
@@ -74,7 +75,7 @@ public sealed class ViewImage : IDisposable
         return count;
     }
 
-    private static void Walk(HouseViews house, ViewPanel view, ViewLayer own, Element e, Rect origin, SKCanvas canvas, Func<Element, ElementLook> look)
+    private static void Walk(Func<string, ViewLayer> layers, ViewPanel view, ViewLayer own, Element e, Rect origin, SKCanvas canvas, Func<Element, ElementLook> look)
     {
         var l = look(e);
         if (!l.Shown)
@@ -87,7 +88,7 @@ public sealed class ViewImage : IDisposable
         var alpha = e.Tint.DrawAlpha;
         if (l.Picture is { } picture && alpha > 0f && !dest.IsEmpty)
         {
-            var layer = e == view.Panel && picture.Art == view.Art ? own : house.Layer(picture.Art);
+            var layer = e == view.Panel && picture.Art == view.Art ? own : layers(picture.Art);
             // Most elements are drawn as they are; a tint costs a colour filter over every pixel.
             using var paint = new SKPaint();
             if (e.Tint with { A = alpha } != Tint.White)
@@ -113,7 +114,7 @@ public sealed class ViewImage : IDisposable
 
         foreach (var child in e.Children)
         {
-            Walk(house, view, own, child, origin, canvas, look);
+            Walk(layers, view, own, child, origin, canvas, look);
         }
 
         canvas.Restore();
