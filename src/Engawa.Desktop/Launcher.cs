@@ -97,14 +97,16 @@ public static class Launcher
         catch (UnusableFolderException ex)
         {
             return Refuse(stderr, showsWindow, assets, "Engawa cannot use its data folder",
-                $"the data folder {ex.Folder} {ex.Reason}; nothing was read or written there (see \"Data folders\" in the README)");
+                $"the data folder {ex.Folder} {ex.Reason}; nothing was read or written there (see \"Data folders\" in the README)",
+                $"The data folder {ex.Folder} {ex.Reason}. Nothing was read or written there. Make it yours alone (chmod 700), or start the game with another folder (--data-dir); the README's \"Data folders\" says more.");
         }
 
         using var folderLock = DataFolderLock.TryTake(dataDir);
         if (folderLock is null)
         {
             return Refuse(stderr, showsWindow, assets, "Engawa is already open",
-                $"the game is already open on the data folder {dataDir}; close it first, or give this copy a folder of its own with --data-dir");
+                $"the game is already open on the data folder {dataDir}; close it first, or give this copy a folder of its own with --data-dir",
+                $"The game is already open on this data folder: {dataDir}. Close the other window first, or start this copy with a folder of its own (--data-dir).");
         }
 
         var stateDir = DataDirectories.State();
@@ -146,12 +148,12 @@ public static class Launcher
     }
 
     /// <summary>Says why the game does not start, on standard error and, for a player who started it from a menu, in a window of its own.</summary>
-    private static int Refuse(TextWriter stderr, bool showsWindow, string assets, string title, string line)
+    private static int Refuse(TextWriter stderr, bool showsWindow, string assets, string title, string line, string told)
     {
         stderr.WriteLine("engawa: " + line);
         if (showsWindow)
         {
-            RefusalWindow.Show(assets, title, line);
+            RefusalWindow.Show(assets, title, told);
         }
 
         return 1;

@@ -11,11 +11,11 @@ namespace Engawa.Desktop.Window;
 /// </summary>
 public static class RefusalWindow
 {
-    private const int Width = 720, Height = 240, Margin = 32;
+    private const int Width = 720, Margin = 32, LineHeight = 28, ButtonWidth = 120, ButtonHeight = 44;
     private const float TitleSize = 28f, TextSize = 20f;
     private static readonly Color Paper = new(245, 240, 228, 255);
     private static readonly Color Ink = new(30, 36, 51, 255);
-    private static readonly Rectangle Button = new(Width - Margin - 120, Height - Margin - 44, 120, 44);
+    private static Rectangle Button;
 
     public static void Show(string assetsDir, string title, string text)
     {
@@ -28,7 +28,7 @@ public static class RefusalWindow
             Environment.CurrentDirectory = scratch.FullName;
             try
             {
-                Raylib.InitWindow(Width, Height, "Engawa");
+                Raylib.InitWindow(Width, 240, "Engawa");
             }
             finally
             {
@@ -38,17 +38,21 @@ public static class RefusalWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(30);
             var fontFile = Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf");
-            var font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, (int)TitleSize * 2, null, 0) : Raylib.GetFontDefault();
+            var font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, (int)(TextSize * 2), null, 0) : Raylib.GetFontDefault();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             var lines = Wrap(font, text, Width - (2 * Margin));
-            while (!Raylib.WindowShouldClose() && !Dismissed())
+            var height = Margin + 44 + (lines.Count * LineHeight) + 24 + ButtonHeight + Margin;
+            Raylib.SetWindowSize(Width, height);
+            Button = new Rectangle(Width - Margin - ButtonWidth, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
+            using var clicks = X11Clicks.Open();
+            while (!Raylib.WindowShouldClose() && !Dismissed(clicks))
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Paper);
                 Raylib.DrawTextEx(font, title, new Vector2(Margin, Margin - 4), TitleSize, 0f, Ink);
                 for (var i = 0; i < lines.Count; i++)
                 {
-                    Raylib.DrawTextEx(font, lines[i], new Vector2(Margin, Margin + 40 + (i * (TextSize + 6))), TextSize, 0f, Ink);
+                    Raylib.DrawTextEx(font, lines[i], new Vector2(Margin, Margin + 44 + (i * LineHeight)), TextSize, 0f, Ink);
                 }
 
                 Raylib.DrawRectangleRec(Button, Ink);
@@ -70,9 +74,22 @@ public static class RefusalWindow
         }
     }
 
-    private static bool Dismissed() =>
-        Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
-        || (Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), Button));
+    /// <summary>
+    /// Esc, Enter or a click on Close. Keys come from raylib's queue and clicks from the X
+    /// server where it reports them, as in the game's window: a press and its release within
+    /// one poll leave no trace in raylib's button state.
+    /// </summary>
+    private static bool Dismissed(X11Clicks? clicks)
+    {
+        var dismissed = false;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != 0; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            dismissed |= k is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
+
+        bool clicked = clicks is null ? Raylib.IsMouseButtonPressed(MouseButton.Left) : clicks.TakePresses() > 0 && Raylib.IsWindowFocused();
+        return dismissed || (clicked && Raylib.IsCursorOnScreen() && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), Button));
+    }
 
     /// <summary>The text broken at spaces into lines no wider than <paramref name="width"/>; a word wider than that (a long path) is broken where it must.</summary>
     private static List<string> Wrap(Font font, string text, float width)

@@ -113,5 +113,44 @@ public sealed class HostFilesWindowTests : IDisposable
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(taken[0])[..4]);
     }
 
+    [SkippableFact]
+    public void A_second_copy_started_as_a_player_would_says_in_its_window_that_the_game_is_open_and_writes_nothing()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        using var first = EngawaProcess.Start(dir, new[] { "--headless", "--data-dir", Data, "--script", "-" }, out var firstErr, redirectInput: true);
+        var log = Path.Combine(Data, "engawa.log");
+        for (var until = DateTime.UtcNow.AddSeconds(60); !File.Exists(log); Thread.Sleep(20))
+        {
+            Assert.False(first.HasExited || DateTime.UtcNow > until, $"the first copy did not start: {firstErr}");
+        }
+
+        var before = Directory.GetFileSystemEntries(Data).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToArray();
+        using (var second = PlayerWindow.StartWith(dir, "--data-dir", Data))
+        {
+            var screen = second.Screen("second-copy");
+            var at = second.Geometry();
+            second.Key("Escape");
+            Assert.True(second.Ended(10), "Esc did not close the second copy's window");
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("already open", second.Log, StringComparison.Ordinal);
+
+            // The window is the light card with its words, not an empty or a black one.
+            var paper = screen.GetPixel(at.X + 8, at.Y + 8);
+            Assert.True(paper.Red > 200 && paper.Green > 200, $"the window shows {paper} at its corner");
+            var inked = 0;
+            for (var x = at.X + 20; x < at.X + at.Width - 20; x += 2)
+            {
+                inked += screen.GetPixel(x, at.Y + 45).Red < 120 ? 1 : 0;
+            }
+
+            Assert.True(inked > 10, "the window's title line is not drawn");
+        }
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(Data).Select(f => (f, File.GetLastWriteTimeUtc(f), new FileInfo(f).Length)).ToArray());
+        first.StandardInput.Close();
+        Assert.True(first.WaitForExit(60_000) && first.ExitCode == 0, firstErr.ToString());
+    }
+
     private static int Overlap(int start, int length, int screen) => Math.Max(0, Math.Min(start + length, screen) - Math.Max(start, 0));
 }

@@ -52,10 +52,37 @@ public sealed class PlayerWindow : IDisposable
             Thread.Sleep(20);
         }
 
-        var window = ulong.Parse(XDoTool("search", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return Attach(dir, p, err);
+    }
+
+    /// <summary>Starts the program with these arguments as a player would (a window, no script) and waits for its window.</summary>
+    public static PlayerWindow StartWith(string dir, params string[] args)
+    {
+        var p = EngawaProcess.Start(dir, args, out var err, display: PrivateDisplay.Name);
+        return Attach(dir, p, err);
+    }
+
+    private static PlayerWindow Attach(string dir, Process p, StringBuilder err)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        var found = "";
+        while ((found = XDoTool("search", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim()).Length == 0)
+        {
+            if (p.HasExited || DateTime.UtcNow > deadline)
+            {
+                throw new InvalidOperationException($"no window was shown: {err}");
+            }
+
+            Thread.Sleep(20);
+        }
+
+        var window = ulong.Parse(found.Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Thread.Sleep(300);
         return new PlayerWindow(dir, p, err, window);
     }
+
+    /// <summary>True when the game ended within <paramref name="seconds"/>.</summary>
+    public bool Ended(double seconds) => process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
     public void Click(int x, int y)
     {
