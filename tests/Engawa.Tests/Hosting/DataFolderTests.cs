@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Engawa.Desktop.Storage;
 using Engawa.Tests.Storage;
 
 namespace Engawa.Tests.Hosting;
@@ -106,6 +107,29 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(first.ExitCode == 0, firstErr.ToString());
         var (again, againErr) = Play("expect MoveManager.t1open == 1\nexpect MoveManager.t2open == 1\nexpect MoveManager.t9open == 0\n");
         Assert.True(again == 0, againErr);
+    }
+
+    [SkippableFact]
+    public void The_folder_is_held_while_the_game_runs_and_not_by_a_program_it_started()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the lock is tested where it is a lock on the folder");
+        Directory.CreateDirectory(Data);
+        var held = DataFolderLock.TryTake(Data);
+        Assert.NotNull(held);
+        Assert.Null(DataFolderLock.TryTake(Data));
+
+        // A browser the game opened may run on long after the game has ended.
+        using var browser = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            held!.Dispose();
+            using var next = DataFolderLock.TryTake(Data);
+            Assert.NotNull(next);
+        }
+        finally
+        {
+            browser.Kill();
+        }
     }
 
     /// <summary>Every entry of the data folder with its contents and time.</summary>
