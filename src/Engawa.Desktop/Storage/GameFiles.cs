@@ -120,12 +120,14 @@ internal static class GameFiles
             }
             else
             {
+                // A link, a pipe or a folder at the name, or another account's file where the system
+                // protects it (a sticky folder): whatever it is, it is not the game's log.
                 var errno = Libc.LastErrno();
-                problem = errno switch
+                var there = EntryStatus.Of(path);
+                problem = there switch
                 {
-                    Libc.ELOOP => "a link",
-                    Libc.ENXIO => "a named pipe",
-                    Libc.EISDIR => "a folder",
+                    { Kind: not EntryKind.File } other => EntryStatus.Describe(other.Kind),
+                    { IsOurs: false } => "a file of another account",
                     _ => throw new IOException(Libc.ErrorText(errno)),
                 };
             }

@@ -53,4 +53,26 @@ public sealed class HostLogTests : IDisposable
         Assert.True(new FileInfo(file + ".1").Length <= HostLog.RotateAtBytes + 1100);
         Assert.Contains("first line of this start", File.ReadAllText(file + ".1"), StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_link_another_account_left_at_the_logs_name_in_a_shared_folder_is_set_aside_and_the_log_kept()
+    {
+        Skip.If(Storage.OtherAccount.Unavailable() != null, Storage.OtherAccount.Unavailable());
+        var shared = Directory.CreateDirectory(Path.Combine(dir, "shared")).FullName;
+        File.SetUnixFileMode(shared, (UnixFileMode)Convert.ToInt32("1777", 8));
+        var victim = Storage.Planted.VictimIn(Path.Combine(dir, "victims"));
+        var file = Path.Combine(shared, "engawa.log");
+        Storage.Planted.Link(file, victim.Path);
+        Storage.OtherAccount.Give(file);
+
+        using (var log = new HostLog(null, file))
+        {
+            log.Line("a line of the game's");
+        }
+
+        victim.AssertUntouched("the log");
+        Assert.EndsWith(" a line of the game's", File.ReadAllLines(file)[^1], StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(shared, "engawa.log.corrupt-*"));
+    }
 }
