@@ -45,9 +45,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         clock = utcNow ?? (() => DateTime.UtcNow);
         MainPath = PathName;
         LoadAtStart();
+
+        // A store started again (a restart) says afresh whether it can save.
         if (blocked)
         {
             notices?.Keep(NoticeTexts.ProgressNotSaved);
+        }
+        else
+        {
+            notices?.Clear(NoticeTexts.ProgressNotSaved);
         }
     }
 
