@@ -25,6 +25,10 @@ public sealed partial class ItemManager
 
     [SceneValue] public AudioClip Kami_Oto = null!;
 
+    /// <summary>Where the scene puts the panel (closed, outside its area's clip) and where the clip shows it.</summary>
+    private (float X, float Y) panelClosed;
+    private (float X, float Y) panelOpen;
+
     /// <summary>Opens the panel on the selected slot's item; with nothing selected it shows the last picture again.</summary>
     public void Push_About_Item()
     {
@@ -50,7 +54,7 @@ public sealed partial class ItemManager
             return;
         }
 
-        Item_Panel.Place(-500f, 0f);
+        Item_Panel.Place(panelClosed.X, panelClosed.Y);
         About_Item_Modori.SetActive(false);
     }
 
@@ -129,8 +133,16 @@ public sealed partial class ItemManager
     /// <summary>Brings the panel into the room window with its close control; the picture stays as it is.</summary>
     private void OpenPanel()
     {
-        Item_Panel.Place(0f, 40f);
+        Item_Panel.Place(panelOpen.X, panelOpen.Y);
         About_Item_Modori.SetActive(true);
+    }
+
+    /// <summary>The panel's two places, written once in the scene: its own and its area's clip.</summary>
+    private void ReadPanelPlaces()
+    {
+        panelClosed = (Item_Panel.X, Item_Panel.Y);
+        var area = Item_Panel.Parent?.ClipArea ?? default;
+        panelOpen = (area.X, area.Y);
     }
 
     private void ShowInPanel(int picture) => About_Item.SetPicture(about_Item[picture]);

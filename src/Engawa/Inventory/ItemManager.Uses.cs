@@ -41,7 +41,11 @@ public sealed partial class ItemManager
 
     private Chain.Bound[] uses = null!;
 
-    protected internal override void ResolveNames(SceneNames names) => uses = ItemUses.All.Select(c => c.Resolve(names)).ToArray();
+    protected internal override void ResolveNames(SceneNames names)
+    {
+        uses = ItemUses.All.Select(c => c.Resolve(names)).ToArray();
+        ReadPanelPlaces();
+    }
 
     private void StartUse(int starter)
     {

@@ -56,6 +56,9 @@ public sealed partial class MoveManager : Component, IRoomState
     private IItemState items = null!;
 
     private SceneViews views = SceneViews.None;
+
+    /// <summary>Where the scene puts the arrow panel; every frame puts it back there.</summary>
+    private (float X, float Y) arrowsPlace;
     private Dictionary<string, Zone.Bound> backSteps = new(StringComparer.Ordinal);
 
     /// <summary>The puzzle controller's pending code, which the back button clears.</summary>
@@ -107,6 +110,7 @@ public sealed partial class MoveManager : Component, IRoomState
     {
         pendingCode = names.Int("ButtonPassManager.buttonNo");
         views = names.Views;
+        arrowsPlace = (LeftRightBack.X, LeftRightBack.Y);
         foreach (var view in new[] { MainStartView, BonusStartView, DarkWallView })
         {
             names.View(view);
@@ -137,7 +141,7 @@ public sealed partial class MoveManager : Component, IRoomState
     {
         PMove_Go.Place(2000f, 312f);
         savedEntries.Save(Game.Store);
-        LeftRightBack.Place(-500f, -170f);
+        LeftRightBack.Place(arrowsPlace.X, arrowsPlace.Y);
         var blocked = NoBack_In == 1 || items.NoBack_In == 1;
         LeftRightBack.SetActive(!(blocked || (wallNo == DarkWallView && items.Tama(13) == 0 && Denki_In == 1)));
         No_Back.SetActive(blocked || NoBack2_In == 1);

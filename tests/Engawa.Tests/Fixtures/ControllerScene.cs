@@ -264,10 +264,16 @@ public sealed class ControllerScene : IDisposable
             .Concat(panelElements.Select(e => (Name: e.Name, Line: e.Picture is { } p ? $"{{name: {e.Name}, shown: false, picture: {Quoted(p.Name)}}}" : $"{{name: {e.Name}, shown: false}}")));
         foreach (var (name, line) in entries)
         {
-            // What lies in a view of the house lies in the fixture's bare panel of that view.
+            // What lies in a view of the house lies in the fixture's bare panel of that view; what a
+            // clip of the house frames (the inspection panel in its area) lies in such a clip, where the house puts it.
             if (ViewHolding(name) is { } view && view != without)
             {
                 (inViews.TryGetValue(view, out var list) ? list : inViews[view] = new List<string>()).Add(line);
+            }
+            else if (HouseElements.Value.GetValueOrDefault(name) is { Parent: { Clip: true } frame } framed && frame.Panel is null)
+            {
+                var c = frame.ClipArea;
+                yaml.Append(CultureInfo.InvariantCulture, $"      - {{name: {frame.Name}, clip: [{c.X}, {c.Y}, {c.Width}, {c.Height}], children: [{{name: {name}, at: [{framed.X}, {framed.Y}], shown: false}}]}}\n");
             }
             else
             {

@@ -149,8 +149,23 @@ internal sealed class SceneBuilder
         return p;
     }
 
-    private AudioClip Clip(NamedRef r) =>
-        clips.TryGetValue(r.Name, out var c) ? c : throw Error(r.Place, $"unknown clip '{r.Name}'");
+    /// <summary>A clip the scene names, or a sound named directly: one clip per sound, named after it.</summary>
+    private AudioClip Clip(NamedRef r)
+    {
+        if (clips.TryGetValue(r.Name, out var c))
+        {
+            return c;
+        }
+
+        if (!library.KnownSounds.Contains(r.Name))
+        {
+            throw Error(r.Place, $"unknown clip '{r.Name}'");
+        }
+
+        c = new AudioClip(r.Name, r.Name);
+        clips.Add(r.Name, c);
+        return c;
+    }
 
     private void BuildChildren(Element parent, ElementDefinition d)
     {
