@@ -1,51 +1,48 @@
 using Engawa.Frame;
-using static Engawa.Tests.WholeGame.HandlerNames;
 
 namespace Engawa.Tests.WholeGame;
 
 /// <summary>
-/// Every handler of the house's zones, item uses, coin trays and set boards is
-/// bound to some control of the game scene, and every bound handler is one its
-/// object answers to.
+/// Every handler the house's controllers answer to, as the game declares them (its
+/// families, its methods, the views' zones, the locks' records), is bound to a control
+/// or a key of the game scene, or is one the game reaches otherwise, listed with why.
 /// </summary>
 public sealed class HandlerBindingTests
 {
-    private static readonly Scene House = GameAssets.Library.Inspect("GameScene");
-
-    /// <summary>Each group of handlers, by the object that carries them.</summary>
-    public static TheoryData<string, string> Groups() => new()
+    /// <summary>Public handlers no control or key is bound to, and what reaches them.</summary>
+    private static readonly Dictionary<string, string> ReachedOtherwise = new(StringComparer.Ordinal)
     {
-        { "the start room's zones", "MoveManager" },
-        { "the garden's zones", "MoveManager" },
-        { "upstairs zones", "MoveManager" },
-        { "the bonus chapter's zones", "MoveManager" },
-        { "the main chapter's item uses", "ItemManager" },
-        { "the bonus chapter's item uses", "ItemManager" },
-        { "the coin trays", "ItemManager" },
-        { "the set boards", "ItemManager" },
+        ["MoveManager.Display"] = "the delayed call that shows the view",
+        ["MoveManager.All"] = "the reset of the room flags, for tools",
+        ["MoveManager.AAAFADE_0"] = "the passage fade, started by the passages' zones and back steps",
+        ["MoveManager.AAAAKouryaku_Open"] = "the walkthrough opened once its advertisement is watched",
+        ["MoveManager.AAAAOmkPlay"] = "the bonus chapter, started by the rewarded advertisement's close",
+        ["ItemManager.All"] = "the reset of the items, for tools",
+        ["ItemManager.Push_Item3Get"] = "the matchbox, handed over by the hooked pole",
+        ["ItemManager.Push_Item4Get"] = "the old coin, out of the matchbox",
+        ["ItemManager.Push_Item14Get"] = "the sitting rabbit, handed over when its cord is cut",
+        ["ItemManager.Push_Item25Get"] = "the charm pouch, handed over when the casket is unscrewed",
+        ["ItemManager.Push_Item26Get"] = "the paper charm, out of the envelope",
+        ["ItemManager.Push_Item27Get"] = "the gold key, handed over by the drawer",
+        ["ButtonPassManager.Osikomi1_Miss"] = "the press-in panel's delayed reset",
+        ["ButtonPassManager.Candle_Miss"] = "the candle stand's delayed reset",
     };
 
-    private static string NamesOf(string group) => group switch
-    {
-        "the start room's zones" => StartRoom,
-        "the garden's zones" => Niwa,
-        "upstairs zones" => Ue,
-        "the bonus chapter's zones" => Bonus,
-        "the main chapter's item uses" => MainUses,
-        "the bonus chapter's item uses" => BonusUses,
-        "the coin trays" => CoinTrays,
-        _ => SetBoard1 + " " + SetBoard2,
-    };
-
-    private static IEnumerable<(Element Control, int Index)> ControlsBoundTo(string obj, string method) =>
-        House.Controls.SelectMany(c => c.Bindings.Select((b, i) => (c, b, i))).Where(t => t.b.Names(obj, method)).Select(t => (t.c, t.i));
+    private static readonly Scene House = GameAssets.House;
 
     [Theory]
-    [MemberData(nameof(Groups))]
-    public void Every_handler_is_bound_to_a_control_of_the_house(string group, string obj)
+    [InlineData("MoveManager")]
+    [InlineData("ItemManager")]
+    [InlineData("ButtonPassManager")]
+    public void Every_handler_a_controller_answers_to_is_bound_to_a_control_or_a_key_of_the_house(string obj)
     {
-        var unbound = Words(NamesOf(group)).Where(m => !ControlsBoundTo(obj, m).Any()).ToList();
-        Assert.True(unbound.Count == 0, $"{group}: no control of GameScene is bound to {string.Join(", ", unbound.Select(m => obj + "." + m))}");
+        var bound = House.Controls.SelectMany(c => c.Bindings).Select(b => b.ToString())
+            .Concat(Enum.GetValues<GameKey>().SelectMany(k => House.Keys.For(k)).Select(k => $"{k.Item1}.{k.Item2}"))
+            .ToHashSet(StringComparer.Ordinal);
+        var handlers = House.Find(obj)!.Components.SelectMany(ComponentNames.HandlersOf).Where(h => h.IsPublic).Select(h => $"{obj}.{h.Name}").ToList();
+        Assert.NotEmpty(handlers);
+        var unbound = handlers.Where(h => !bound.Contains(h) && !ReachedOtherwise.ContainsKey(h)).ToList();
+        Assert.True(unbound.Count == 0, $"no control or key of GameScene is bound to {string.Join(", ", unbound)}");
     }
 
     [Fact]
@@ -79,8 +76,8 @@ public sealed class HandlerBindingTests
     [Fact]
     public void An_item_use_on_a_zone_comes_after_the_zone_s_move()
     {
-        var zones = new[] { StartRoom, Niwa, Ue, Bonus }.SelectMany(Words).ToHashSet(StringComparer.Ordinal);
-        var uses = new[] { MainUses, BonusUses }.SelectMany(Words).ToHashSet(StringComparer.Ordinal);
+        var zones = HouseHandlers.Zones.ToHashSet(StringComparer.Ordinal);
+        var uses = Engawa.Inventory.ItemUses.All.Select(u => u.Starter).ToHashSet(StringComparer.Ordinal);
         foreach (var control in House.Controls)
         {
             var b = control.Bindings;
@@ -89,4 +86,7 @@ public sealed class HandlerBindingTests
             Assert.True(lastZone < firstUse, $"{control.Name}: the item use is bound before the zone's move ({string.Join(", ", b)})");
         }
     }
+
+    private static IEnumerable<(Element Control, int Index)> ControlsBoundTo(string obj, string method) =>
+        House.Controls.SelectMany(c => c.Bindings.Select((b, i) => (c, b, i))).Where(t => t.b.Names(obj, method)).Select(t => (t.c, t.i));
 }

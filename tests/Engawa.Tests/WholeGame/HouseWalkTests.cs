@@ -1,5 +1,3 @@
-using static Engawa.Tests.WholeGame.HandlerNames;
-
 namespace Engawa.Tests.WholeGame;
 
 /// <summary>
@@ -73,9 +71,10 @@ public sealed class HouseWalkTests
     {
         var reached = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         var orders = new List<string>();
-        foreach (var (chapter, stages, zones) in new[] { ("main", MainStages, new[] { StartRoom, Niwa, Ue }), ("bonus", BonusStages, new[] { Bonus }) })
+        foreach (var (chapter, stages) in new[] { ("main", MainStages), ("bonus", BonusStages) })
         {
-            var taps = zones.SelectMany(Words).Where(z => z != "AADenkiONOFF").Select(z => "MoveManager." + z)
+            // Every zone of the house: those of the other chapter lie in views this one never shows.
+            var taps = HouseHandlers.Zones.Where(z => z != "AADenkiONOFF").Select(z => "MoveManager." + z)
                 .Append("MoveManager.PushButtonBack")
                 .Concat(Enumerable.Range(1, 30).Select(n => $"ItemManager.Push_Item{n}Get"))
                 .Concat(Enumerable.Range(31, 12).Select(n => $"ItemManager.APush_Item{n}Get"));
