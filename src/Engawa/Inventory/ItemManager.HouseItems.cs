@@ -8,7 +8,8 @@ public sealed partial class ItemManager
     /// <summary>The house element of item N at index N (index 0 unused).</summary>
     private readonly Element[] lying = new Element[43];
 
-    private static readonly NameFamily LyingNames = Family.SceneValues(FamilyNames.Numbered("Item{n}_Ari", 1, 42), (ItemManager m) => m.lying);
+    /// <summary>The items lying in the house; the old coin (4) and the paper charm (26) come out of other items and lie nowhere.</summary>
+    private static readonly NameFamily LyingNames = Family.SceneValues(FamilyNames.Numbered("Item{n}_Ari", 1, 42), (ItemManager m) => m.lying, n => n is 4 or 26);
 
     /// <summary>A second picture of item 20 where it lies, seen from the neighbouring view.</summary>
     [SceneValue] public Element Item20_Ari2 = null!;

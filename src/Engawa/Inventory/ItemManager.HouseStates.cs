@@ -14,32 +14,32 @@ public sealed partial class ItemManager
 
     private readonly Element[] tamaHikiGo = new Element[21];
 
-    private static readonly NameFamily TamaGoNames = Family.SceneValues(TamaFamily("Tama{n}_Go"), (ItemManager m) => m.tamaGo);
+    private static readonly NameFamily TamaGoNames = Family.SceneValues(TamaFamily("Tama{n}_Go"), (ItemManager m) => m.tamaGo, ShowsNothing);
 
-    private static readonly NameFamily TamaHikiGoNames = Family.SceneValues(TamaFamily("Tama{n}Hiki_Go"), (ItemManager m) => m.tamaHikiGo);
+    private static readonly NameFamily TamaHikiGoNames = Family.SceneValues(TamaFamily("Tama{n}Hiki_Go"), (ItemManager m) => m.tamaHikiGo, ShowsNothing);
 
     /// <summary>A second companion of Tama13_Go.</summary>
     [SceneValue] public Element Tama13Hiki_Go2 = null!;
 
-    [SceneValue] public Element Totte_Go = null!;
-    [SceneValue] public Element TotteHiki_Go = null!;
-    [SceneValue] public Element Totte2_Go = null!;
-    [SceneValue] public Element Totte2Hiki_Go = null!;
-    [SceneValue] public Element Wine_Go = null!;
-    [SceneValue] public Element WineHiki_Go = null!;
-    [SceneValue] public Element Penti_Go = null!;
-    [SceneValue] public Element PentiHiki_Go = null!;
-    [SceneValue] public Element Fire_Go = null!;
-    [SceneValue] public Element FireHiki_Go = null!;
-    [SceneValue] public Element Fire2_Go = null!;
-    [SceneValue] public Element Fire2Hiki_Go = null!;
-    [SceneValue] public Element Yogore_Go = null!;
-    [SceneValue] public Element YogoreHiki_Go = null!;
-    [SceneValue] public Element Nezi_Go = null!;
-    [SceneValue] public Element NeziHiki_Go = null!;
-    [SceneValue] public Element Nezi2_Go = null!;
-    [SceneValue] public Element Nezi2Hiki_Go = null!;
-    [SceneValue] public Element Rakugaki_Go = null!;
+    [SceneValue(Spare = true)] public Element Totte_Go = null!;
+    [SceneValue(Spare = true)] public Element TotteHiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Totte2_Go = null!;
+    [SceneValue(Spare = true)] public Element Totte2Hiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Wine_Go = null!;
+    [SceneValue(Spare = true)] public Element WineHiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Penti_Go = null!;
+    [SceneValue(Spare = true)] public Element PentiHiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Fire_Go = null!;
+    [SceneValue(Spare = true)] public Element FireHiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Fire2_Go = null!;
+    [SceneValue(Spare = true)] public Element Fire2Hiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Yogore_Go = null!;
+    [SceneValue(Spare = true)] public Element YogoreHiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Nezi_Go = null!;
+    [SceneValue(Spare = true)] public Element NeziHiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Nezi2_Go = null!;
+    [SceneValue(Spare = true)] public Element Nezi2Hiki_Go = null!;
+    [SceneValue(Spare = true)] public Element Rakugaki_Go = null!;
     [SceneValue] public Element Water_Go = null!;
     [SceneValue] public Element NanakusaOpen1_Go = null!;
     [SceneValue] public Element NanakusaOpen2_Go = null!;
@@ -47,8 +47,15 @@ public sealed partial class ItemManager
     /// <summary>Herbs 1–7 where they have been placed, and their companions.</summary>
     [SceneValue] public Element[] Panel1_Go = new Element[7];
     [SceneValue] public Element[] Panel1Hiki_Go = new Element[7];
-    [SceneValue] public Element[] Panel2_Go = new Element[3];
-    [SceneValue] public Element[] Panel2Hiki_Go = new Element[3];
+    [SceneValue(Spare = true)] public Element[] Panel2_Go = new Element[3];
+    [SceneValue(Spare = true)] public Element[] Panel2Hiki_Go = new Element[3];
+
+    /// <summary>
+    /// The states the house shows nothing of: the joined items change only the bar (2, 5, 10,
+    /// 11, 12, 16), and no play sets 9 or 20. The scene may leave their elements out, as it does
+    /// the states nothing sets at all (Totte_Go, Wine_Go, … above, marked spare).
+    /// </summary>
+    private static bool ShowsNothing(int n) => n is 2 or 5 or 9 or 10 or 11 or 12 or 16 or 20;
 
     private static void ShowPair(Element go, Element hiki, int state)
     {

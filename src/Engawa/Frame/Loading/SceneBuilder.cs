@@ -269,6 +269,14 @@ internal sealed class SceneBuilder
             {
                 m.Set(c, scene.Find(m.Name));
             }
+            else if (m.SceneValue.Spare && m.CanWrite && m.ValueType == typeof(Element))
+            {
+                m.Set(c, scene.CreateDetached(m.Name));
+            }
+            else if (m.SceneValue.Spare && m.CanWrite && m.ValueType == typeof(Element[]) && m.Get(c) is Element[] spares)
+            {
+                m.Set(c, spares.Select((_, i) => scene.CreateDetached($"{m.Name}[{i}]")).ToArray());
+            }
             else if (!m.SceneValue.Optional)
             {
                 throw Error(cd.Type.Place, $"field left unfilled '{cd.Type.Name}.{m.Name}'");

@@ -26,15 +26,15 @@ public static class Family
 
     /// <summary>Integers in an array: the name numbered n is element n; saved when <paramref name="savedAs"/> gives each its key.</summary>
     public static NameFamily Ints<T>(IEnumerable<(string Name, int N)> names, Func<T, int[]> array, Func<int, string>? savedAs = null)
-        where T : Component => new ArrayFamily<T, int>(names.ToArray(), array, null, savedAs);
+        where T : Component => new ArrayFamily<T, int>(names.ToArray(), array, _ => null, savedAs);
 
     /// <summary>Members of the component's own, held in an array: the name numbered n is element n.</summary>
     public static NameFamily Members<T, TValue>(IEnumerable<(string Name, int N)> names, Func<T, TValue[]> array)
-        where T : Component => new ArrayFamily<T, TValue>(names.ToArray(), array, null, null);
+        where T : Component => new ArrayFamily<T, TValue>(names.ToArray(), array, _ => null, null);
 
-    /// <summary>Members the scene fills (elements, picture arrays), held in an array: the name numbered n is element n.</summary>
-    public static NameFamily SceneValues<T, TValue>(IEnumerable<(string Name, int N)> names, Func<T, TValue[]> array)
-        where T : Component => new ArrayFamily<T, TValue>(names.ToArray(), array, new SceneValueAttribute(), null);
+    /// <summary>Members the scene fills (elements, picture arrays), held in an array: the name numbered n is element n; <paramref name="spare"/> ones it may leave out.</summary>
+    public static NameFamily SceneValues<T, TValue>(IEnumerable<(string Name, int N)> names, Func<T, TValue[]> array, Func<int, bool>? spare = null)
+        where T : Component => new ArrayFamily<T, TValue>(names.ToArray(), array, n => new SceneValueAttribute { Spare = spare?.Invoke(n) ?? false }, null);
 
     private sealed class HandlerFamily<T, TKey>((string Name, TKey Key)[] names, Action<T, TKey> run, bool bindable) : NameFamily(typeof(T))
         where T : Component
@@ -48,7 +48,7 @@ public static class Family
             }));
     }
 
-    private sealed class ArrayFamily<T, TValue>((string Name, int N)[] names, Func<T, TValue[]> array, SceneValueAttribute? scene, Func<int, string>? savedAs)
+    private sealed class ArrayFamily<T, TValue>((string Name, int N)[] names, Func<T, TValue[]> array, Func<int, SceneValueAttribute?> scene, Func<int, string>? savedAs)
         : NameFamily(typeof(T))
         where T : Component
     {
@@ -60,7 +60,7 @@ public static class Family
                 c => array((T)c)[n.N],
                 (c, v) => array((T)c)[n.N] = (TValue)v!,
                 typeof(TValue) == typeof(int) ? c => IntSlot.InArray((int[])(object)array((T)c), n.N) : null,
-                scene,
+                scene(n.N),
                 savedAs is null ? Array.Empty<string>() : new[] { savedAs(n.N) }));
     }
 }

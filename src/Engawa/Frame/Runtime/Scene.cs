@@ -116,6 +116,9 @@ public sealed class Scene
 
     internal bool HasName(string name) => byName.ContainsKey(name);
 
+    /// <summary>An element of no place in the tree, for a spare field the scene leaves out: set and read, never drawn.</summary>
+    internal Element CreateDetached(string name) => new(this, name);
+
     internal void RegisterMusic(Element e) => musicElements.Add(e);
 
     internal void AddPicture(Picture p) => pictures.Add(p);
