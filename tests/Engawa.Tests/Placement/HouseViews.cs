@@ -30,8 +30,8 @@ public sealed class HouseViews : IDisposable
         // Kept beside the test program between runs, under the keys the game's own cache uses: a picture or
         // a piece that changes is drawn again, the rest is read back.
         cache = new RasterCache(Path.Combine(AppContext.BaseDirectory, "placement-raster"), _ => { });
-        Pictures = new PictureSource(assets, cache, _ => { });
-        Rasterizer = new SvgRasterizer(assets, _ => { });
+        Pictures = new PictureSource(assets, cache, ArtLog.Enqueue);
+        Rasterizer = new SvgRasterizer(assets, ArtLog.Enqueue);
         Panels = Scene.Views.All.Select(v => new ViewPanel(v.Panel)).ToList();
         var members = Panels.SelectMany(p => p.Members).ToList();
         var start = Looks(members);
@@ -53,6 +53,9 @@ public sealed class HouseViews : IDisposable
     public Scene Scene => host.Session.Game.Scene;
 
     public PictureSource Pictures { get; }
+
+    /// <summary>What composing and drawing the pictures logged: a refused piece leaves a thing or its ground out.</summary>
+    public ConcurrentQueue<string> ArtLog { get; } = new();
 
     public SvgRasterizer Rasterizer { get; }
 

@@ -42,6 +42,7 @@ public sealed class ZonePlacementTests(HouseViews house)
     {
         var zones = house.Measures.Values.SelectMany(m => m.Zones).ToList();
         Assert.NotEmpty(zones);
+        Assert.True(house.ArtLog.IsEmpty, "the views were not drawn whole: " + string.Join("\n", house.ArtLog));
         var bare = zones.Where(z => z.ThingShare < LeastThingShare)
             .Select(z => $"{z.View.Describe(z.Zone)}{Lock(z.View.View)}: only {z.ThingShare * 100:0.#}% of its rectangle ({z.View.PixelRect(z.Zone)}) is drawn with a thing, the rest is bare ground; at least {LeastThingShare * 100:0}% must be")
             .ToList();
