@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Engawa.Desktop.Window;
 
 /// <summary>
-/// The game in a raylib window: resizable, letterboxed, clicks become taps.
+/// The game in a raylib window: resizable, letterboxed, x11 become taps.
 /// It runs the frame logic on every pass but draws only when something on
 /// screen changed. The first scene shows as soon as its own pictures are
 /// ready; the rest are prepared behind it. All raylib calls stay on this thread.
@@ -22,6 +22,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private const double MinimisedSeconds = 0.25;
     private const double RestingSeconds = 1.0 / 30.0;
     private const int RestAfterPasses = 30;
+    private const double WatchfulSeconds = 0.25;
     private const int MinWidth = 640, MinHeight = 360;
 
     /// <summary>The bars around the letterboxed canvas.</summary>
@@ -37,7 +38,12 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private LateAudio? audio;
     private LoadingSteps? loading;
     private FrameTrace? trace;
-    private X11Clicks? clicks;
+    private X11Events? x11;
+    private bool mustRepaint = true;
+    private double watchfulUntil;
+    private bool knownFullscreen;
+    private bool wasMinimised;
+    private bool wasFocused;
     private NoticeView noticeView = null!;
     private Notices notices = null!;
     private bool heldSpace;
@@ -79,7 +85,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
 
         WindowIcon.Set(textures);
-        clicks = X11Clicks.Open();
+        x11 = X11Events.Open();
+        x11?.Watch();
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its own frames, polling input several times a frame in between.
         Raylib.SetTargetFPS(0);
@@ -229,7 +236,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         settings.Close();
         noticeView.Dispose();
         audio?.Dispose();
-        clicks?.Dispose();
+        x11?.Dispose();
         renderer.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
@@ -252,18 +259,32 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     {
         closeRequested |= Raylib.WindowShouldClose();
         int presses;
-        if (clicks is null)
+        if (x11 is null)
         {
             presses = Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
         }
         else
         {
             // The X server reports presses anywhere on the display: only those on this window count.
-            presses = clicks.TakePresses();
+            presses = x11.TakePresses();
             if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
             {
                 presses = 0;
             }
+        }
+
+        // Uncovered, restored, focused, resized: the picture may be gone though the game is unchanged.
+        var minimised = Raylib.IsWindowMinimized();
+        var focused = Raylib.IsWindowFocused();
+        if ((x11?.TakeRepaint() ?? false) || minimised != wasMinimised || focused != wasFocused)
+        {
+            mustRepaint = true;
+            wasMinimised = minimised;
+            wasFocused = focused;
+
+            // raylib learns the window's new size on its own connection, a moment after this one:
+            // for a little while the wait below looks for it every couple of milliseconds.
+            watchfulUntil = clock.Elapsed.TotalSeconds + WatchfulSeconds;
         }
 
         if (presses > 0)
@@ -318,6 +339,12 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         game.RunFrame(GameTime.FromSeconds(dt), events);
         input.Clear();
         closeRequested |= game.QuitRequested;
+        if (settings.Current.Fullscreen != knownFullscreen)
+        {
+            // Full screen on or off: the window manager gives the new size a moment later.
+            knownFullscreen = settings.Current.Fullscreen;
+            watchfulUntil = clock.Elapsed.TotalSeconds + WatchfulSeconds;
+        }
         audio?.Update();
         loading?.Advance(shown, game.Scene.Name);
         UpdateCursor(game.Scene);
@@ -329,7 +356,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
         var noticeChanged = notices.Update(now);
-        var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (scene != drawnScene || renderer.Moving
+        var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (mustRepaint || scene != drawnScene || renderer.Moving
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
@@ -347,6 +374,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             drawnOutline = outline;
             shown = true;
             relanguaged = false;
+            mustRepaint = false;
         }
 
         // Nothing changed on screen: no drawing, only the logic; input comes from the poll below.
@@ -360,18 +388,30 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         // runs its logic a few times a second and draws nothing.
         resting = draw || events.Length > 0 || input.Count > 0 || Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero ? 0 : resting + 1;
         var pass = Raylib.IsWindowMinimized() ? MinimisedSeconds : resting > RestAfterPasses ? RestingSeconds : FrameSeconds;
-        var poll = clicks is null ? PollSeconds : pass;
+        var watchful = clock.Elapsed.TotalSeconds < watchfulUntil;
+        var poll = x11 is null || watchful ? PollSeconds : pass;
         while (true)
         {
             var spare = pass - (clock.Elapsed.TotalSeconds - now);
             if (spare > 0)
             {
                 // Whole milliseconds, rounded up: a sleep shorter than one returns at once and would spin.
-                Thread.Sleep((int)Math.Ceiling(Math.Min(spare, poll) * 1000.0));
+                // On the X display the sleep ends as soon as the server says something (a press, an
+                // uncovered window), so a window at rest still answers within the frame.
+                var ms = (int)Math.Ceiling(Math.Min(spare, poll) * 1000.0);
+                if (x11 is null)
+                {
+                    Thread.Sleep(ms);
+                }
+                else
+                {
+                    x11.Wait(ms);
+                }
             }
 
             Poll();
-            if (closeRequested || pass - (clock.Elapsed.TotalSeconds - now) <= 0)
+            var resized = watchful && (Raylib.GetScreenWidth() != drawnWidth || Raylib.GetScreenHeight() != drawnHeight);
+            if (closeRequested || pass - (clock.Elapsed.TotalSeconds - now) <= 0 || ((mustRepaint || resized) && !Raylib.IsWindowMinimized()))
             {
                 break;
             }

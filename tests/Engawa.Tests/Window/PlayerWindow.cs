@@ -15,8 +15,11 @@ public sealed class PlayerWindow : IDisposable
     private readonly Process process;
     private readonly StringBuilder stderr;
 
-    private PlayerWindow(string dir, Process process, StringBuilder stderr, ulong window)
+    private readonly string display;
+
+    private PlayerWindow(string display, string dir, Process process, StringBuilder stderr, ulong window)
     {
+        this.display = display;
         Dir = dir;
         this.process = process;
         this.stderr = stderr;
@@ -38,9 +41,12 @@ public sealed class PlayerWindow : IDisposable
         : null;
 
     /// <summary>Starts the game at <paramref name="scene"/> and waits until its first frame is on screen.</summary>
-    public static PlayerWindow Start(string dir, string scene, params string[] more)
+    public static PlayerWindow Start(string dir, string scene, params string[] more) => StartOn(PrivateDisplay.Name!, dir, scene, more);
+
+    /// <summary>The same on another display (the managed one).</summary>
+    public static PlayerWindow StartOn(string display, string dir, string scene, params string[] more)
     {
-        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }.Concat(more), out var err, display: PrivateDisplay.Name);
+        var p = EngawaProcess.Start(dir, new[] { "--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--dump-state", Path.Combine(dir, "state.json") }.Concat(more), out var err, display: display);
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!Contains(err, $"{scene} shown"))
         {
@@ -52,21 +58,21 @@ public sealed class PlayerWindow : IDisposable
             Thread.Sleep(20);
         }
 
-        return Attach(dir, p, err);
+        return Attach(display, dir, p, err);
     }
 
     /// <summary>Starts the program with these arguments as a player would (a window, no script) and waits for its window.</summary>
     public static PlayerWindow StartWith(string dir, params string[] args)
     {
         var p = EngawaProcess.Start(dir, args, out var err, display: PrivateDisplay.Name);
-        return Attach(dir, p, err);
+        return Attach(PrivateDisplay.Name!, dir, p, err);
     }
 
-    private static PlayerWindow Attach(string dir, Process p, StringBuilder err)
+    private static PlayerWindow Attach(string display, string dir, Process p, StringBuilder err)
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);
         var found = "";
-        while ((found = XDoTool("search", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim()).Length == 0)
+        while ((found = XDoToolOn(display, "search", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim()).Length == 0)
         {
             if (p.HasExited || DateTime.UtcNow > deadline)
             {
@@ -78,7 +84,7 @@ public sealed class PlayerWindow : IDisposable
 
         var window = ulong.Parse(found.Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Thread.Sleep(300);
-        return new PlayerWindow(dir, p, err, window);
+        return new PlayerWindow(display, dir, p, err, window);
     }
 
     /// <summary>True when the game ended within <paramref name="seconds"/>.</summary>
@@ -122,7 +128,7 @@ public sealed class PlayerWindow : IDisposable
     /// <summary>The whole screen as it is now, also saved as <paramref name="name"/>.png in the test's folder to look at.</summary>
     public SKBitmap Screen(string name)
     {
-        var start = new ProcessStartInfo("xwd", "-root -silent") { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = PrivateDisplay.Name } };
+        var start = new ProcessStartInfo("xwd", "-root -silent") { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = display } };
         using var xwd = Process.Start(start)!;
         using var raw = new MemoryStream();
         xwd.StandardOutput.BaseStream.CopyTo(raw);
@@ -140,7 +146,7 @@ public sealed class PlayerWindow : IDisposable
     public double? RequestClose(double seconds)
     {
         var clock = Stopwatch.StartNew();
-        X11Display.RequestClose(PrivateDisplay.Name!, Window);
+        X11Display.RequestClose(display, Window);
         return process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? clock.Elapsed.TotalSeconds : null;
     }
 
@@ -209,9 +215,12 @@ public sealed class PlayerWindow : IDisposable
         }
     }
 
-    private static string XDoTool(params string[] args)
+    /// <summary>Runs xdotool on this window's display; what it printed.</summary>
+    public string XDoTool(params string[] args) => XDoToolOn(display, args);
+
+    private static string XDoToolOn(string display, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, Environment = { ["DISPLAY"] = PrivateDisplay.Name } };
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, Environment = { ["DISPLAY"] = display } };
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

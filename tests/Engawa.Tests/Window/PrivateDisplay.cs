@@ -14,16 +14,17 @@ public static class PrivateDisplay
 {
     public const int Width = 1280, Height = 720;
 
-    private static readonly Lazy<string?> name = new(Start);
-    private static Process? server;
+    private static readonly Lazy<string?> name = new(() => Start(out _));
 
     /// <summary>The display's name (":N"), or null when no virtual display server is installed.</summary>
     public static string? Name => name.Value;
 
     public static bool Installed => File.Exists("/usr/bin/Xvfb");
 
-    private static string? Start()
+    /// <summary>Starts another virtual screen of the same size; it is stopped when the test run ends.</summary>
+    internal static string? Start(out Process? server)
     {
+        server = null;
         if (!Installed)
         {
             return null;
@@ -37,17 +38,7 @@ public static class PrivateDisplay
                 continue;
             }
 
-            var start = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset" })
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            var p = Process.Start(start)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
+            var p = Quiet("/usr/bin/Xvfb", $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset");
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline)
             {
@@ -62,14 +53,31 @@ public static class PrivateDisplay
             }
 
             server = p;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(p);
             return ":" + n.ToString(CultureInfo.InvariantCulture);
         }
 
         return null;
     }
 
-    private static void Stop(Process? p)
+    /// <summary>A child process whose output is read and dropped.</summary>
+    internal static Process Quiet(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var p = Process.Start(start)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        return p;
+    }
+
+    internal static void Stop(Process? p)
     {
         if (p is { HasExited: false })
         {
