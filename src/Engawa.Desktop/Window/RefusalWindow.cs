@@ -44,7 +44,7 @@ public static class RefusalWindow
             var height = Margin + 44 + (lines.Count * LineHeight) + 24 + ButtonHeight + Margin;
             Raylib.SetWindowSize(Width, height);
             Button = new Rectangle(Width - Margin - ButtonWidth, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
-            using var clicks = X11Clicks.Open();
+            using var clicks = X11Events.Open();
             while (!Raylib.WindowShouldClose() && !Dismissed(clicks))
             {
                 Raylib.BeginDrawing();
@@ -79,7 +79,7 @@ public static class RefusalWindow
     /// server where it reports them, as in the game's window: a press and its release within
     /// one poll leave no trace in raylib's button state.
     /// </summary>
-    private static bool Dismissed(X11Clicks? clicks)
+    private static bool Dismissed(X11Events? clicks)
     {
         var dismissed = false;
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != 0; k = (KeyboardKey)Raylib.GetKeyPressed())
