@@ -153,17 +153,28 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         {
             settings.Browser.Failed += address => notices.Post(NoticeTexts.NoBrowser, address);
         }
+        // The window's title is the game's name as the language writes it (縁側 in Japanese).
+        void Title(Language language)
+        {
+            if (settings.Texts is { IsCompletedSuccessfully: true } tables)
+            {
+                Raylib.SetWindowTitle(tables.Result[language]["title.name"]);
+            }
+        }
+
         kept.LanguageChanged += language =>
         {
             source.Language = language;
             textures.ForgetText();
             host.relanguaged = true;
+            Title(language);
         };
         host.loading = new LoadingSteps(log, textures, audio, settings.AllArt);
         host.trace = settings.FrameTrace is { } traceFile ? new FrameTrace(traceFile) : null;
         try
         {
             host.Session = ready.GetAwaiter().GetResult();
+            Title(kept.Language);
         }
         catch
         {
