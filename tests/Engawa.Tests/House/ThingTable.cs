@@ -35,6 +35,7 @@ public sealed record ThingTable(IReadOnlyList<Thing> Things)
         var views = Strings(n["views"]);
         var states = ((YamlSequenceNode)n["states"]).Children.Cast<YamlMappingNode>().Select(s => new ThingState(
             Text(s, "state"),
+            s.Children.TryGetValue(new YamlScalarNode("from"), out var from) ? Strings(from) : new List<string>(),
             Strings(s["play"]),
             Pairs(s, "shows"),
             Pairs(s, "unseen"))).ToList();
@@ -58,10 +59,11 @@ public sealed record Thing(string Name, IReadOnlyList<string> Views, IReadOnlyLi
     public override string ToString() => Name;
 }
 
-/// <param name="Play">Script lines that bring the state about from a new game.</param>
+/// <param name="From">Script lines played from a new game before the views are first drawn: the state before.</param>
+/// <param name="Play">Script lines that then bring the state about.</param>
 /// <param name="Shows">Per view, the name of the element under its panel that shows the state.</param>
 /// <param name="Unseen">Per view that cannot be seen in the state, why.</param>
-public sealed record ThingState(string Name, IReadOnlyList<string> Play, IReadOnlyDictionary<string, string> Shows, IReadOnlyDictionary<string, string> Unseen)
+public sealed record ThingState(string Name, IReadOnlyList<string> From, IReadOnlyList<string> Play, IReadOnlyDictionary<string, string> Shows, IReadOnlyDictionary<string, string> Unseen)
 {
     public override string ToString() => Name;
 }

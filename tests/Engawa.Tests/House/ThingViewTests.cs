@@ -70,6 +70,12 @@ public sealed class ThingViewTests
             var host = new HeadlessHost(new GameSession(GameAssets.Library, dir, "GameScene", log), log);
             var runner = new ScriptRunner(host, $"{thing}, {state}");
             runner.Execute("frames 1");
+            foreach (var line in state.From)
+            {
+                runner.Execute(line);
+            }
+
+            runner.Execute("frames 2");
             var scene = host.Session.Game.Scene;
             var seen = new List<(string View, ViewPanel Panel, Element Shows)>();
             var faults = new List<string>();
