@@ -100,6 +100,11 @@ public sealed class ScriptRunner
                 Arity(words, 2);
                 host.Frame(new[] { InputEvent.Press(Key(words[1])) });
                 break;
+            case "pad":
+                Arity(words, 2);
+                var button = PadButtons.Parse(words[1]) ?? throw ScriptError.Bad($"unknown pad button '{words[1]}' (A, B, Up, Down, Left, Right, LB, RB, Start)");
+                host.Frame(new[] { InputEvent.Press(PadButtons.KeyOf(button)) });
+                break;
             case "keydown":
                 // The key goes down (a press, as the first moment of holding it) and stays down.
                 Arity(words, 2);

@@ -39,6 +39,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private LoadingSteps? loading;
     private FrameTrace? trace;
     private X11Events? x11;
+    private readonly GamepadInput gamepad = new();
     private bool mustRepaint = true;
     private double watchfulUntil;
     private bool knownFullscreen;
@@ -307,6 +308,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
                 input.Add(InputEvent.Tap(x, y));
             }
         }
+
+        gamepad.Collect(input, clock.Elapsed.TotalSeconds);
 
         // The queue keeps a key that went down and up again between two polls.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())

@@ -50,6 +50,24 @@ public sealed partial class ItemManager
         Flame_Display();
     }
 
+    /// <summary>
+    /// The gamepad's shoulders: the next (or previous) slot that holds an item, from the selected
+    /// one round the bar, tapped as a click on it would be; nothing while the bar cannot be reached.
+    /// </summary>
+    public void StepSelection(int by)
+    {
+        var from = item_Flame_Set is >= 1 and <= Slots ? item_Flame_Set : by > 0 ? 0 : Slots + 1;
+        for (var i = 1; i <= Slots; i++)
+        {
+            var slot = ((from - 1 + (by * i)) % Slots + Slots) % Slots + 1;
+            if (!icons[slot].ShowsPicture(slotPictures[slot][0]))
+            {
+                Game.Press("ItemManager", $"PushItem{slot}sentaku");
+                return;
+            }
+        }
+    }
+
     private void ShowCovers()
     {
         var rules = omk_In == 0 ? CoverRules.Main : CoverRules.Bonus;

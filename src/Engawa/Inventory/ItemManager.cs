@@ -7,7 +7,7 @@ namespace Engawa.Inventory;
 /// The item controller: the 42 items, the inventory bar and everything of the
 /// house that follows the item states, recomputed from its integer fields on every frame.
 /// </summary>
-public sealed partial class ItemManager : Component, IItemState
+public sealed partial class ItemManager : Component, IItemState, ISelectionSteps
 {
     private readonly SavedEntries savedEntries;
 

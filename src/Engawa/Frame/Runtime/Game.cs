@@ -103,6 +103,10 @@ public sealed class Game
             {
                 Focus.Tapped(Scene.Tap(e.X, e.Y));
             }
+            else if (e.Key is GameKey.SlotPrevious or GameKey.SlotNext)
+            {
+                StepSelection(e.Key == GameKey.SlotNext ? 1 : -1);
+            }
             else if (!PlayerKeys.Handle(this, e.Key) && !Focus.Handle(Scene, e.Key))
             {
                 PressKey(e.Key);
@@ -176,6 +180,20 @@ public sealed class Game
         }
 
         return false;
+    }
+
+    /// <summary>The shoulders: the scene's selection (the bar) steps, when it has one.</summary>
+    private void StepSelection(int by)
+    {
+        var components = Scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ISelectionSteps steps)
+            {
+                Run(() => steps.StepSelection(by));
+                return;
+            }
+        }
     }
 
     public Element? ReachableControl(string objectName, string method)

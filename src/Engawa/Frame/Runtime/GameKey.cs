@@ -34,6 +34,13 @@ public enum GameKey
     Home,
     End,
     CtrlQ,
+
+    /// <summary>The gamepad's Start: the scene binds it (the house: the menu).</summary>
+    Start,
+
+    /// <summary>The gamepad's shoulders: the bar's selection steps to the previous or next item.</summary>
+    SlotPrevious,
+    SlotNext,
 }
 
 /// <summary>
@@ -64,6 +71,7 @@ public static class GameKeys
         "Home" => GameKey.Home,
         "End" => GameKey.End,
         "Ctrl+Q" => GameKey.CtrlQ,
+        "Start" => GameKey.Start,
         { Length: 1 } d when d[0] is >= '0' and <= '9' => d[0] == '0' ? GameKey.D0 : GameKey.D1 + (d[0] - '1'),
         _ => null,
     };
