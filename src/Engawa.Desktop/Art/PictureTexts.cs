@@ -32,6 +32,9 @@ public sealed class PictureTexts
     /// <summary>Set in the upper right of their square in a column.</summary>
     private const string Raised = "、。，．";
 
+    /// <summary>Small kana: nudged towards the upper right in a column, as they sit beside the kana before them.</summary>
+    private const string Small = "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
+
     private readonly Lazy<StringTables> tables;
     private readonly BundledFonts fonts;
     private readonly string textDir;
@@ -195,6 +198,10 @@ public sealed class PictureTexts
                 else if (Raised.Contains(ch))
                 {
                     glyph.SetAttributeValue("transform", $"translate({Format(drawn * 0.6f)} {Format(-drawn * 0.6f)})");
+                }
+                else if (Small.Contains(ch))
+                {
+                    glyph.SetAttributeValue("transform", $"translate({Format(drawn * 0.1f)} {Format(-drawn * 0.12f)})");
                 }
 
                 glyph.Value = ch.ToString();
