@@ -24,6 +24,9 @@ public sealed partial class RaylibCaptures
         try
         {
             dir = GameFolder.Open(screenshotDir);
+
+            // A screenshot whose writing was cut short is a temporary beside its name.
+            GameFiles.Sweep(dir, n => n.StartsWith("engawa-", StringComparison.Ordinal) && n.EndsWith(GameFiles.TemporaryEnd, StringComparison.Ordinal), DateTime.UtcNow, line => log("screenshots: " + line));
         }
         catch (UnusableFolderException ex)
         {

@@ -89,12 +89,14 @@ public sealed class HostFilesWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_screenshot_never_writes_through_a_link_at_its_name()
+    public void A_screenshot_never_writes_through_a_link_at_its_name_and_one_cut_short_is_removed()
     {
         var why = PlayerWindow.Unavailable();
         Skip.If(why != null, why);
         var shots = Directory.CreateDirectory(Path.Combine(Data, "screenshots")).FullName;
         var victim = Planted.VictimIn(Path.Combine(dir, "victims"));
+        var cutShort = Path.Combine(shots, "engawa-20260101-000000-000.png.0123456789abcdef.tmp");
+        File.WriteAllBytes(cutShort, new byte[] { 0x89, 0x50 });
         using var game = PlayerWindow.Start(dir, "TitleScene");
 
         // Every name a screenshot may take in the next seconds, to the millisecond.
@@ -108,6 +110,7 @@ public sealed class HostFilesWindowTests : IDisposable
         Assert.NotNull(game.RequestClose(seconds: 5));
 
         victim.AssertUntouched("the screenshot");
+        Assert.False(File.Exists(cutShort), "a screenshot cut short was left");
         var taken = Directory.GetFiles(shots).Where(f => new FileInfo(f).LinkTarget is null).ToArray();
         Assert.True(taken.Length == 1, game.Log);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(taken[0])[..4]);
