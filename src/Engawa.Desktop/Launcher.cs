@@ -52,6 +52,11 @@ public static class Launcher
             return 1;
         }
 
+        if (options.PrepareInto != null)
+        {
+            return PreparationCommand.Run(assets, options.PrepareInto, options.Threads, options.Language ?? Engawa.Text.Language.English, Console.In, stdout, stderr);
+        }
+
         if (options.RasterizeIn != null)
         {
             try

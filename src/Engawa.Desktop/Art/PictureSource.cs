@@ -54,8 +54,14 @@ public sealed class PictureSource
 
     public static float ScaleFor(float width, float height) => width > 0 && width <= SmallPicture && height > 0 && height <= SmallPicture ? 2f : 1f;
 
-    /// <summary>The picture's pixels; the caller owns (and disposes) them.</summary>
-    public RasterImage Load(string art)
+    /// <summary>True when an artist's PNG stands for the picture: its pixels are the same at every scale.</summary>
+    public bool IsPng(string art) => File.Exists(FileOf(art, ".png"));
+
+    /// <summary>
+    /// The picture's pixels, drawn for a window that shows the canvas at <paramref name="tier"/>
+    /// (see <see cref="RasterScale"/>); the caller owns (and disposes) them.
+    /// </summary>
+    public RasterImage Load(string art, float tier = 1f)
     {
         var png = FileOf(art, ".png");
         if (File.Exists(png))
@@ -64,25 +70,28 @@ public sealed class PictureSource
         }
 
         var lang = language;
-        if (cache != null && Known(art, lang) is { } known && cache.TryRead(known, art) is { } hit)
+        if (cache != null && Known(art, tier, lang) is { } known && cache.TryRead(known, art) is { } hit)
         {
             return hit;
         }
 
-        var (composed, scale, key) = Compose(art, lang);
+        var (composed, scale, key) = Compose(art, tier, lang);
         return cache?.TryRead(key, art) ?? Draw(art, composed, scale, key);
     }
 
-    /// <summary>Makes sure the picture is in the cache, drawing it if it is not (then true); nothing is decoded.</summary>
-    public bool Prepare(string art)
+    /// <summary>True when the cache holds the picture at <paramref name="tier"/> as far as the index knows (no file is composed).</summary>
+    public bool IsCached(string art, float tier) => cache != null && Known(art, tier, language) is { } known && cache.Has(known);
+
+    /// <summary>Makes sure the picture is in the cache at <paramref name="tier"/>, drawing it if it is not (then true); nothing is decoded.</summary>
+    public bool Prepare(string art, float tier = 1f)
     {
         var lang = language;
-        if (cache is null || File.Exists(FileOf(art, ".png")) || (Known(art, lang) is { } known && cache.Has(known)))
+        if (cache is null || File.Exists(FileOf(art, ".png")) || (Known(art, tier, lang) is { } known && cache.Has(known)))
         {
             return false;
         }
 
-        var (composed, scale, key) = Compose(art, lang);
+        var (composed, scale, key) = Compose(art, tier, lang);
         if (cache.Has(key))
         {
             return false;
@@ -99,10 +108,10 @@ public sealed class PictureSource
         cache?.Tidy(TimeSpan.FromDays(7));
     }
 
-    /// <summary>The entry the index knows for the picture in <paramref name="lang"/>, noting whether it carries text.</summary>
-    private RasterKey? Known(string art, Language lang)
+    /// <summary>The entry the index knows for the picture at <paramref name="tier"/> in <paramref name="lang"/>, noting whether it carries text.</summary>
+    private RasterKey? Known(string art, float tier, Language lang)
     {
-        if (index?.Lookup(art, lang) is not { } found)
+        if (index?.Lookup(RasterScale.IndexName(art, tier), lang) is not { } found)
         {
             return null;
         }
@@ -115,11 +124,11 @@ public sealed class PictureSource
         return found.Key;
     }
 
-    private (ComposedPicture Composed, float Scale, RasterKey Key) Compose(string art, Language lang)
+    private (ComposedPicture Composed, float Scale, RasterKey Key) Compose(string art, float tier, Language lang)
     {
         var picture = rasterizer.Composer.Compose(FileOf(art, ".svg"), lang);
         Interlocked.Increment(ref composed);
-        var scale = ScaleFor(picture.Width, picture.Height);
+        var scale = ScaleFor(picture.Width, picture.Height) * tier;
         // Without a cache the key is never used.
         var key = cache?.KeyOf(art, picture.Svg, scale) ?? default;
         if (picture.CarriesText)
@@ -127,7 +136,7 @@ public sealed class PictureSource
             withText.TryAdd(art, 0);
         }
 
-        index?.Record(art, picture.CarriesText ? lang : null, key, picture.Sources);
+        index?.Record(RasterScale.IndexName(art, tier), picture.CarriesText ? lang : null, key, picture.Sources);
         return (picture, scale, key);
     }
 

@@ -172,7 +172,7 @@ public sealed class RasterCache
                 }
 
                 // The compressed stream's own checksum catches a changed byte.
-                image = new RasterImage(width, height);
+                image = new RasterImage(width, height, clear: false);
                 using var inflate = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true);
                 inflate.ReadExactly(image.Pixels);
                 if (inflate.ReadByte() >= 0)

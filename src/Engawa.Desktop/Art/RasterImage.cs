@@ -7,12 +7,16 @@ namespace Engawa.Desktop.Art;
 /// handed straight to the GPU and freed on dispose, so no managed copy of a
 /// picture outlives its upload. Room for the smaller mipmap levels follows the
 /// picture, so that they can be made off the main thread and uploaded with it.
+/// The memory comes from a <see cref="PixelPool"/> and goes back to it.
 /// </summary>
 public sealed unsafe class RasterImage : IDisposable
 {
+    private readonly PixelPool pool;
+    private readonly long blockSize;
     private byte* pixels;
 
-    public RasterImage(int width, int height)
+    /// <param name="clear">false when every pixel is about to be written anyway (decoding)</param>
+    public RasterImage(int width, int height, bool clear = true, PixelPool? pool = null)
     {
         if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
         {
@@ -21,8 +25,14 @@ public sealed unsafe class RasterImage : IDisposable
 
         Width = width;
         Height = height;
-        pixels = (byte*)NativeMemory.Alloc((nuint)ChainBytes(width, height, LevelsFor(width, height)));
-        new Span<byte>(pixels, ByteCount).Clear();
+        this.pool = pool ?? PixelPool.Shared;
+        var (block, size) = this.pool.Rent(ChainBytes(width, height, LevelsFor(width, height)));
+        pixels = (byte*)block;
+        blockSize = size;
+        if (clear)
+        {
+            new Span<byte>(pixels, ByteCount).Clear();
+        }
     }
 
     /// <summary>Mipmap levels filled so far, the picture itself included.</summary>
@@ -33,6 +43,9 @@ public sealed unsafe class RasterImage : IDisposable
 
     /// <summary>16 k × 16 k: far beyond any picture of the game, well inside what a texture may be.</summary>
     public const long MaxPixels = 16384L * 16384L;
+
+    /// <summary>Pictures up to this many pixels are icons and the like, shown smaller than drawn: they always have their mipmaps.</summary>
+    public const long SmallPixels = 512 * 512;
 
     public int Width { get; }
 
@@ -121,13 +134,17 @@ public sealed unsafe class RasterImage : IDisposable
 
     public void Dispose()
     {
-        Free();
+        if (pixels != null)
+        {
+            pool.Return((nint)pixels, blockSize);
+            pixels = null;
+        }
+
         GC.SuppressFinalize(this);
     }
 
-    ~RasterImage() => Free();
-
-    private void Free()
+    // A picture nobody disposed: its block is freed, not pooled (the finalizer may run at any time).
+    ~RasterImage()
     {
         if (pixels != null)
         {

@@ -75,24 +75,7 @@ public sealed class RasterIndex
 
         foreach (var line in Encoding.UTF8.GetString(bytes).Split('\n'))
         {
-            var f = line.Split('\t');
-            if (f.Length < 5 || (f.Length - 2) % 3 != 0 || f[1].Length != 64)
-            {
-                continue;
-            }
-
-            var stamps = new Stamp[(f.Length - 2) / 3];
-            var ok = true;
-            for (var i = 0; i < stamps.Length && ok; i++)
-            {
-                ok = long.TryParse(f[3 + (3 * i)], out var length) & long.TryParse(f[4 + (3 * i)], out var ticks);
-                stamps[i] = new Stamp(f[2 + (3 * i)], length, ticks);
-            }
-
-            if (ok && TryKey(f[1]) is { } key)
-            {
-                index.entries[f[0]] = new Entry(key, stamps);
-            }
+            index.Read(line);
         }
 
         return index;
@@ -180,12 +163,7 @@ public sealed class RasterIndex
         var text = new StringBuilder();
         foreach (var (art, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            text.Append(art).Append('\t').Append(e.Key.ToString());
-            foreach (var s in e.Sources)
-            {
-                text.Append('\t').Append(s.Path).Append('\t').Append(s.Length).Append('\t').Append(s.Ticks);
-            }
-
+            Write(text, art, e);
             text.Append('\n');
         }
 
@@ -196,6 +174,74 @@ public sealed class RasterIndex
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log($"raster cache index {Path.Combine(dir, name)} cannot be written ({ex.Message}); the next start composes every picture to find it");
+        }
+    }
+
+    /// <summary>
+    /// The lines of the entries recorded for <paramref name="name"/> (in any language), as
+    /// the file holds them: a process that drew the pictures tells the one that owns the
+    /// index what it learnt, and <see cref="Accept"/> takes them in.
+    /// </summary>
+    public IEnumerable<string> LinesOf(string name)
+    {
+        foreach (var n in Language.All.Select(l => NameOf(name, l)).Prepend(name))
+        {
+            if (entries.TryGetValue(n, out var e))
+            {
+                var line = new StringBuilder();
+                Write(line, n, e);
+                yield return line.ToString();
+            }
+        }
+    }
+
+    /// <summary>Takes in a line of <see cref="LinesOf"/>; one that does not read is ignored (false).</summary>
+    public bool Accept(string line)
+    {
+        if (!Read(line))
+        {
+            return false;
+        }
+
+        changed = true;
+        return true;
+    }
+
+    /// <summary>One line: the name, the key, and each source's path, length and time of writing.</summary>
+    private bool Read(string line)
+    {
+        var f = line.Split('\t');
+        if (f.Length < 5 || (f.Length - 2) % 3 != 0 || f[1].Length != 64)
+        {
+            return false;
+        }
+
+        var stamps = new Stamp[(f.Length - 2) / 3];
+        for (var i = 0; i < stamps.Length; i++)
+        {
+            if (!long.TryParse(f[3 + (3 * i)], out var length) || !long.TryParse(f[4 + (3 * i)], out var ticks))
+            {
+                return false;
+            }
+
+            stamps[i] = new Stamp(f[2 + (3 * i)], length, ticks);
+        }
+
+        if (TryKey(f[1]) is not { } key)
+        {
+            return false;
+        }
+
+        entries[f[0]] = new Entry(key, stamps);
+        return true;
+    }
+
+    private static void Write(StringBuilder text, string name, Entry e)
+    {
+        text.Append(name).Append('\t').Append(e.Key.ToString());
+        foreach (var s in e.Sources)
+        {
+            text.Append('\t').Append(s.Path).Append('\t').Append(s.Length).Append('\t').Append(s.Ticks);
         }
     }
 

@@ -39,6 +39,11 @@ public sealed record HostOptions
 
     public string? FrameTrace { get; init; }
 
+    /// <summary>The cache folder of <c>--prepare-pictures</c>: the window's preparation process, not for people.</summary>
+    public string? PrepareInto { get; init; }
+
+    public int Threads { get; init; } = 1;
+
     public string? RasterizeIn { get; init; }
 
     public string? RasterizeOut { get; init; }
@@ -74,6 +79,8 @@ public sealed record HostOptions
         "  --snapshot VIEW OUT.png  draw one view as the window shows it (needs a display)\n" +
         "  --snapshot all DIR       draw every view, DIR/VIEW.png (needs a display)\n" +
         "  --frame-trace FILE       with the window: write every pass's time, work and whether it drew, at the end\n" +
+        "  --prepare-pictures DIR   the window's own helper: draw pictures into the cache DIR as told on standard input\n" +
+        "  --threads N              with --prepare-pictures: how many pictures to draw at once (default 1)\n" +
         "  --rasterize IN.svg OUT.png  draw one picture file, its pieces composed\n" +
         "  --scale S                with --rasterize: the size to draw at (0 to 8, default 1)\n" +
         "  --render-audio DIR       write every synthesised sound as a WAV file into DIR\n" +
@@ -137,6 +144,17 @@ public sealed record HostOptions
                     break;
                 case "--script":
                     o = o with { Script = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--prepare-pictures":
+                    o = o with { PrepareInto = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--threads":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var threads) || threads is < 1 or > 64)
+                    {
+                        error ??= "--threads takes a count from 1 to 64";
+                    }
+
+                    o = o with { Threads = threads };
                     break;
                 case "--frame-trace":
                     o = o with { FrameTrace = Next() ?? Missing(a, ref error) };

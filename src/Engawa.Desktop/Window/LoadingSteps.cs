@@ -1,3 +1,4 @@
+using Engawa.Desktop.Art;
 using System.Diagnostics;
 using Engawa.Desktop.Hosting;
 
@@ -11,7 +12,11 @@ namespace Engawa.Desktop.Window;
 /// </summary>
 public sealed class LoadingSteps
 {
-    /// <summary>Threads that fill the cache: one prepares the current art in about 14 s behind the title; a second was hardly quicker (they wait on each other's collections) and raised the first start's peak.</summary>
+    /// <summary>
+    /// Threads that fill the cache behind the game. Drawing a picture from its SVG is work for the
+    /// collector as much as for the processor: more threads in the game's process wait on each
+    /// other's collections, raise the peak and pause the game, for little gain.
+    /// </summary>
     public const int PreparationThreads = 1;
 
     private readonly HostLog log;
@@ -19,8 +24,6 @@ public sealed class LoadingSteps
     private readonly LateAudio? audio;
     private readonly Func<IEnumerable<string>>? art;
     private readonly DateTime started = Process.GetCurrentProcess().StartTime;
-    private readonly Stopwatch preparing = new();
-    private TimeSpan pausedBefore;
     private Step step;
 
     public LoadingSteps(HostLog log, Textures textures, LateAudio? audio, Func<IEnumerable<string>>? art)
@@ -39,6 +42,11 @@ public sealed class LoadingSteps
         Done,
     }
 
+    /// <summary>One line for each round of preparation (the first start, and each new scale of the window).</summary>
+    private void Report(PicturePreparation.Round round) =>
+        log.Line($"pictures prepared in {round.Took.TotalSeconds:F2} s at scale {round.Tier.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}, "
+            + $"{round.Drawn} drawn, the collector paused the game {round.Paused.TotalMilliseconds:F0} ms in all");
+
     /// <summary>Moves on when the current step is over; cheap when it is not. Call once per pass.</summary>
     public void Advance(bool firstFrameDrawn, string scene)
     {
@@ -51,22 +59,19 @@ public sealed class LoadingSteps
                 step = Step.Sounds;
                 break;
             case Step.Sounds when audio?.Settled != false:
-                MemoryRelease.AfterLoading();
+                MemoryRelease.AfterSounds();
                 if (art is null)
                 {
                     step = Step.Done;
                     break;
                 }
 
-                pausedBefore = GC.GetTotalPauseDuration();
-                preparing.Start();
-                textures.PrepareInBackground(art, PreparationThreads);
+                textures.Preparation.RoundFinished += Report;
+                textures.PrepareInBackground(art);
                 step = Step.Pictures;
                 break;
             case Step.Pictures when !textures.Preparing:
-                log.Line($"pictures prepared in {preparing.Elapsed.TotalSeconds:F2} s, {textures.Drawn} drawn, "
-                    + $"the collector paused the game {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms in all");
-                MemoryRelease.AfterLoading();
+                MemoryRelease.AfterPictures();
                 step = Step.Done;
                 break;
         }

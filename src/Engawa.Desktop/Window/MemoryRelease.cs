@@ -32,20 +32,42 @@ public static partial class MemoryRelease
         }
     }
 
-    public static void AfterLoading()
+    /// <summary>
+    /// Once, when the sounds are made (at the title, before anything is prepared): the
+    /// rendered sounds are tens of megabytes of large arrays that only a full collection
+    /// frees, and only a compacting one gives back. It pauses the game a few
+    /// milliseconds (6.8 ms measured); the collector is never asked again.
+    /// </summary>
+    public static void AfterSounds()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimCHeap();
+    }
+
+    /// <summary>Gives the C heap's free pages back (the uploads' copies), on a background thread: the game thread does not wait.</summary>
+    public static void AfterPictures()
+    {
         if (OperatingSystem.IsLinux())
         {
-            try
-            {
-                MallocTrim(0);
-            }
-            catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
-            {
-                // Not glibc: its allocator returns memory its own way.
-            }
+            ThreadPool.UnsafeQueueUserWorkItem(_ => TrimCHeap(), null);
+        }
+    }
+
+    private static void TrimCHeap()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not glibc: its allocator returns memory its own way.
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class Renderer : IDisposable
     private readonly Textures textures;
     private readonly List<DrawCommand> commands = new();
     private readonly List<string> wanted = new();
+    private readonly List<string> soft = new();
     private readonly FadeComposite fade;
     private readonly Dictionary<Element, SteppedAlpha> ramps = new();
     private Scene? rampScene;
@@ -42,13 +43,33 @@ public sealed class Renderer : IDisposable
     /// Lists what <paramref name="scene"/> shows and uploads the pictures that are not on the GPU yet; call before <see cref="BeginDrawing"/>.
     /// With <paramref name="presentAt"/> (the frame's logical time, in ticks) a cover stepped by the logic is drawn as a ramp between its steps (the window); without, as the logic left it (snapshots).
     /// </summary>
-    public void Prepare(Scene scene, long? presentAt = null)
+    /// <returns>true when every picture the frame shows is on the GPU (some perhaps at another scale); missing ones are asked for, never drawn here</returns>
+    public bool Prepare(Scene scene, long? presentAt = null)
+    {
+        this.presentAt = presentAt;
+        List(scene);
+        if (wanted.Count > 0 || soft.Count > 0)
+        {
+            textures.Request(wanted, soft);
+        }
+
+        return wanted.Count == 0;
+    }
+
+    /// <summary>As <see cref="Prepare"/>, waiting until every picture is there (a frame that must be complete).</summary>
+    public void PrepareNow(Scene scene, long? presentAt = null)
     {
         this.presentAt = presentAt;
         List(scene);
         if (wanted.Count > 0)
         {
-            textures.Ensure(wanted);
+            textures.EnsureNow(wanted);
+            List(scene);
+        }
+
+        if (soft.Count > 0)
+        {
+            textures.Request(wanted, soft);
         }
     }
 
@@ -56,7 +77,6 @@ public sealed class Renderer : IDisposable
     /// <param name="focus">The ring, and with it every control a tap reaches now, which holding Space outlines.</param>
     public void DrawWindow(Letterbox box, int width, int height, Color background, bool outlineControls, FocusRing focus)
     {
-        textures.SetDrawScale(box.Scale);
         if (outlineControls || !fade.TryDraw(commands, box, width, height, background))
         {
             Raylib.ClearBackground(background);
@@ -78,7 +98,6 @@ public sealed class Renderer : IDisposable
     /// <summary>Draws what <see cref="Prepare"/> listed into the current target, as it is (snapshots).</summary>
     public void DrawPlain(Letterbox box)
     {
-        textures.SetDrawScale(box.Scale);
         Execute(commands, box, skip: -1);
         textures.EndFrame();
     }
@@ -138,6 +157,7 @@ public sealed class Renderer : IDisposable
     {
         commands.Clear();
         wanted.Clear();
+        soft.Clear();
         Moving = false;
         if (!ReferenceEquals(scene, rampScene))
         {
@@ -167,6 +187,10 @@ public sealed class Renderer : IDisposable
                 if (!textures.IsLoaded(picture.Art))
                 {
                     wanted.Add(picture.Art);
+                }
+                else if (textures.IsSoft(picture.Art))
+                {
+                    soft.Add(picture.Art);
                 }
 
                 var tint = e.Tint with { A = alpha };

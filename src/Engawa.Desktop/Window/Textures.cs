@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engawa.Desktop.Art;
 using Engawa.Frame;
 using Raylib_cs;
@@ -6,34 +5,42 @@ using Raylib_cs;
 namespace Engawa.Desktop.Window;
 
 /// <summary>
-/// The pictures on the GPU. A picture is uploaded when a frame is about to show
-/// it (from the raster cache, or drawn at once when it is not there yet), and the
-/// least recently shown are released when the textures outgrow their budget, so
-/// memory follows what is on screen, not how much art there is. Background
-/// threads meanwhile make sure every picture is in the cache. Only the main
-/// thread talks to the GPU.
+/// The pictures on the GPU, drawn at the window's scale (<see cref="RasterScale"/>).
+/// A frame asks for what it shows; the pixels are read or drawn on other threads
+/// (<see cref="PicturePreparation"/>) and uploaded here when they are ready, a few
+/// milliseconds of uploads a pass, so the game thread never draws a picture. A
+/// picture on screen at another scale stays until its sharper copy is ready, then
+/// is swapped for it. The least recently shown are released when the textures
+/// outgrow their budget, so memory follows what is on screen. Only the main thread
+/// talks to the GPU.
 /// </summary>
 public sealed class Textures : IDisposable
 {
-    /// <summary>Room for the current view and a score of neighbours besides the bar, items and screen furniture.</summary>
+    /// <summary>Room at 1280 × 720 for the current view and a score of neighbours besides the bar, items and screen furniture; it grows with the square of the scale.</summary>
     public const long DefaultBudgetBytes = 48L * 1024 * 1024;
 
+    /// <summary>Uploads a pass may take once the first is done: the rest wait for the next pass.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
+
     private readonly Dictionary<string, Entry> loaded = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, string> failed = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, RasterImage> staged = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> requested = new(StringComparer.Ordinal);
+    private readonly PicturePreparation preparation;
     private readonly PictureSource source;
-    private readonly Action<string> log;
     private readonly long budgetBytes;
     private readonly List<string> evict = new();
+    private readonly System.Diagnostics.Stopwatch uploadClock = new();
     private long useClock;
     private bool shrinking;
-    private volatile bool preparing;
+    private float tier = RasterScale.Least;
+    private int epoch;
+    private Func<IEnumerable<string>>? everything;
 
-    public Textures(PictureSource source, Action<string> log, long budgetBytes = DefaultBudgetBytes)
+    /// <param name="startProcess">starts a process to draw pictures in (<see cref="PreparationProcess"/>), or gives null; without it they are drawn in this one</param>
+    public Textures(PictureSource source, Action<string> log, long budgetBytes = DefaultBudgetBytes, Func<PreparationProcess?>? startProcess = null)
     {
         this.source = source;
-        this.log = log;
         this.budgetBytes = budgetBytes;
+        preparation = new PicturePreparation(source, log, LoadingSteps.PreparationThreads, startProcess: startProcess);
     }
 
     public int Count => loaded.Count;
@@ -45,16 +52,35 @@ public sealed class Textures : IDisposable
     public int Drawn => source.Drawn;
 
     /// <summary>True while the background threads are still filling the cache.</summary>
-    public bool Preparing => preparing;
+    public bool Preparing => preparation.Preparing;
+
+    public PicturePreparation Preparation => preparation;
+
+    /// <summary>The scale pictures are drawn at for the window as it is now.</summary>
+    public float Tier => tier;
+
+    private long Budget => (long)(budgetBytes * tier * tier);
 
     /// <summary>
-    /// The window's scale of the canvas. Mipmaps are sampled (trilinear) only while
-    /// large pictures are drawn smaller than they were rasterised: at full size the
-    /// plain filter looks the same and costs a software renderer far less.
+    /// The window's scale of the canvas. Pictures are drawn for the scale it rounds
+    /// up to: when that changes, every picture is prepared again at the new scale
+    /// (those on screen first) and swapped in as it comes. Mipmaps are sampled
+    /// (trilinear) only while large pictures are drawn smaller than they were drawn:
+    /// at full size the plain filter looks the same and costs a software renderer far less.
     /// </summary>
-    public void SetDrawScale(float scale)
+    public void SetWindowScale(float scale)
     {
-        var shrink = scale < 0.999f;
+        var wantedTier = RasterScale.ForWindow(scale);
+        if (wantedTier != tier)
+        {
+            tier = wantedTier;
+            if (everything != null)
+            {
+                preparation.PrepareAll(everything, tier);
+            }
+        }
+
+        var shrink = scale < tier * 0.999f;
         if (shrink == shrinking)
         {
             return;
@@ -80,95 +106,87 @@ public sealed class Textures : IDisposable
         return false;
     }
 
-    public bool IsLoaded(string art) => loaded.ContainsKey(art) || failed.ContainsKey(art);
+    /// <summary>True when the picture is on the GPU at some scale, or cannot be drawn at all.</summary>
+    public bool IsLoaded(string art) => loaded.ContainsKey(art) || preparation.FailureOf(art) != null;
 
-    /// <summary>Uploads every picture of <paramref name="art"/> not yet on the GPU, decoding or drawing them in parallel.</summary>
-    public void Ensure(IReadOnlyList<string> art)
-    {
-        var wanted = new List<string>();
-        foreach (var a in art)
-        {
-            if (!IsLoaded(a) && !wanted.Contains(a))
-            {
-                wanted.Add(a);
-            }
-        }
-
-        if (wanted.Count == 0)
-        {
-            return;
-        }
-
-        var images = new RasterImage?[wanted.Count];
-        Parallel.For(0, wanted.Count, i => images[i] = staged.TryRemove(wanted[i], out var early) ? early : LoadOrFail(wanted[i]));
-        for (var i = 0; i < wanted.Count; i++)
-        {
-            if (images[i] is { } image)
-            {
-                using (image)
-                {
-                    var texture = Upload(image);
-                    var bytes = image.ChainByteCount;
-                    loaded[wanted[i]] = new Entry(texture, bytes, image.Width * image.Height == 1 ? Colour(image.Pixels) : null) { LastUse = useClock };
-                    ResidentBytes += bytes;
-                }
-            }
-        }
-    }
+    /// <summary>True when the picture is on the GPU but drawn for another scale than the window's.</summary>
+    public bool IsSoft(string art) => loaded.TryGetValue(art, out var e) && !e.AnyScale && e.Tier != tier;
 
     /// <summary>
-    /// After a change of language: every uploaded picture that carries text is
-    /// released, so the next frame that shows it draws it (or reads it from the
-    /// cache) in the new language; the rest stay.
+    /// Asks for the pictures a frame misses (first, urgently) and for sharper copies of
+    /// those it shows soft; none is asked for twice. Nothing waits: the pictures come
+    /// through <see cref="Pump"/>.
     /// </summary>
-    public void ForgetText()
+    public void Request(IReadOnlyList<string> missing, IReadOnlyList<string> soft)
     {
-        evict.Clear();
-        foreach (var art in loaded.Keys)
+        lock (requested)
         {
-            if (source.CarriesText(art))
+            for (var i = 0; i < missing.Count; i++)
             {
-                evict.Add(art);
+                Ask(missing[i], urgent: true);
             }
-        }
 
-        foreach (var art in evict)
-        {
-            var e = loaded[art];
-            Raylib.UnloadTexture(e.Texture);
-            ResidentBytes -= e.Bytes;
-            loaded.Remove(art);
-        }
-
-        foreach (var art in staged.Keys)
-        {
-            if (source.CarriesText(art) && staged.TryRemove(art, out var image))
+            for (var i = 0; i < soft.Count; i++)
             {
-                image.Dispose();
-            }
-        }
-
-        foreach (var art in failed.Keys)
-        {
-            if (source.CarriesText(art))
-            {
-                failed.TryRemove(art, out _);
+                Ask(soft[i], urgent: false);
             }
         }
     }
 
-    /// <summary>The pixels of one picture, for the window itself (its icon); null, logged once, when it cannot be drawn.</summary>
-    public RasterImage? LoadPixels(string art) => LoadOrFail(art);
+    /// <summary>Reads pictures ahead of the frame that shows them (no GPU work; any thread before the window draws).</summary>
+    public void Stage(IReadOnlyList<string> art) => Request(art, Array.Empty<string>());
 
-    /// <summary>Reads pictures ahead of the frame that shows them, on this thread and the pool's (no GPU work).</summary>
-    public void Stage(IReadOnlyList<string> art) =>
-        Parallel.ForEach(art, a =>
+    /// <summary>Uploads what the threads have made ready, within a few milliseconds; true when a texture changed.</summary>
+    public bool Pump()
+    {
+        var changed = false;
+        uploadClock.Restart();
+        while ((!changed || uploadClock.Elapsed < UploadBudget) && preparation.TryTake(out var ready))
         {
-            if (LoadOrFail(a) is { } image && !staged.TryAdd(a, image))
+            changed |= Accept(ready);
+        }
+
+        return changed;
+    }
+
+    /// <summary>Asks for every picture of <paramref name="art"/> not yet on the GPU and waits until each is there (a frame that must be complete: the first, a scripted one, a snapshot).</summary>
+    public void EnsureNow(IReadOnlyList<string> art)
+    {
+        Request(art, Array.Empty<string>());
+        while (true)
+        {
+            while (preparation.TryTake(out var ready))
             {
-                image.Dispose();
+                Accept(ready);
             }
-        });
+
+            var missing = false;
+            for (var i = 0; i < art.Count && !missing; i++)
+            {
+                missing = !IsLoaded(art[i]);
+            }
+
+            if (!missing)
+            {
+                return;
+            }
+
+            preparation.WaitForLoad(TimeSpan.FromSeconds(1));
+        }
+    }
+
+    /// <summary>The pixels of one picture, for the window itself (its icon); null when it cannot be drawn.</summary>
+    public RasterImage? LoadPixels(string art)
+    {
+        try
+        {
+            return source.Load(art);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>
     /// Ends a drawn frame: the pictures it showed count as just used, and the
@@ -177,7 +195,7 @@ public sealed class Textures : IDisposable
     public void EndFrame()
     {
         useClock++;
-        if (ResidentBytes <= budgetBytes)
+        if (ResidentBytes <= Budget)
         {
             return;
         }
@@ -194,74 +212,66 @@ public sealed class Textures : IDisposable
         evict.Sort((a, b) => loaded[a].LastUse.CompareTo(loaded[b].LastUse));
         foreach (var art in evict)
         {
-            if (ResidentBytes <= budgetBytes)
+            if (ResidentBytes <= Budget)
             {
                 break;
             }
 
-            var e = loaded[art];
-            Raylib.UnloadTexture(e.Texture);
-            ResidentBytes -= e.Bytes;
-            loaded.Remove(art);
+            Release(art);
         }
     }
 
     /// <summary>
     /// Fills the cache with every picture of <paramref name="art"/>, in its order, on
-    /// background threads (the list itself is made there too); <see cref="Preparing"/>
-    /// tells when they are done.
+    /// background threads (the list itself is made there too), at the window's scale
+    /// and again at each new scale; <see cref="Preparing"/> tells when a round is done.
     /// </summary>
-    public void PrepareInBackground(Func<IEnumerable<string>> art, int threads)
+    public void PrepareInBackground(Func<IEnumerable<string>> art)
     {
-        var list = new Lazy<ConcurrentQueue<string>>(() => new ConcurrentQueue<string>(art().Distinct(StringComparer.Ordinal)));
-        var running = Math.Max(1, threads);
-        preparing = true;
-        for (var t = 0; t < Math.Max(1, threads); t++)
+        everything = art;
+        preparation.PrepareAll(art, tier);
+    }
+
+    /// <summary>The pictures the player can reach next, nearest first: prepared before the rest.</summary>
+    public void Ahead(IReadOnlyList<string> art) => preparation.Ahead(art);
+
+    /// <summary>
+    /// After a change of language: every uploaded picture that carries text is
+    /// released, so the next frame that shows it asks for it in the new language
+    /// (what was asked for before is dropped when it comes); the rest stay.
+    /// </summary>
+    public void ForgetText()
+    {
+        epoch++;
+        evict.Clear();
+        foreach (var art in loaded.Keys)
         {
-            var worker = new Thread(() =>
+            if (source.CarriesText(art))
             {
-                var queue = list.Value;
-                while (queue.TryDequeue(out var a))
-                {
-                    if (failed.ContainsKey(a))
-                    {
-                        continue;
-                    }
-
-                    try
-                    {
-                        if (source.Prepare(a))
-                        {
-                            // Drawing a detailed picture leaves tens of megabytes of garbage, much of it in the
-                            // large-object heap that only a full collection frees: collect it now, so that the
-                            // peak stays that of one picture per thread, not of all the garbage so far.
-                            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-                        }
-                    }
-                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-                    {
-                        Fail(a, ex);
-                    }
-                }
-
-                if (Interlocked.Decrement(ref running) == 0)
-                {
-                    source.Finish();
-                    preparing = false;
-                }
-            })
-            {
-                IsBackground = true,
-                Name = "picture preparation",
-                Priority = ThreadPriority.BelowNormal,
-            };
-            worker.Start();
+                evict.Add(art);
+            }
         }
+
+        foreach (var art in evict)
+        {
+            Release(art);
+        }
+
+        lock (requested)
+        {
+            foreach (var art in requested.Keys.Where(source.CarriesText).ToList())
+            {
+                requested.Remove(art);
+            }
+        }
+
+        preparation.LanguageChanged(source.CarriesText);
     }
 
     public void Dispose()
     {
-        if (!preparing)
+        preparation.Dispose();
+        if (!preparation.Preparing)
         {
             source.Finish();
         }
@@ -273,44 +283,72 @@ public sealed class Textures : IDisposable
 
         loaded.Clear();
         ResidentBytes = 0;
-        foreach (var image in staged.Values)
-        {
-            image.Dispose();
-        }
-
-        staged.Clear();
     }
 
-    private RasterImage? LoadOrFail(string art)
+    /// <summary>The one colour of a single-pixel picture (straight, 0…1), or null for any other picture.</summary>
+    public Tint? UniformColour(string art) => loaded.TryGetValue(art, out var e) ? e.Colour : null;
+
+    private void Ask(string art, bool urgent)
     {
-        try
+        if (requested.TryGetValue(art, out var asked) && asked == tier)
         {
-            var image = source.Load(art);
-            image.BuildMipmaps();
-            return image;
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            Fail(art, ex);
-            return null;
-        }
+
+        requested[art] = tier;
+        // Mipmaps only where a window smaller than the canvas shows pictures smaller than drawn.
+        preparation.Load(art, tier, epoch, urgent, mipmaps: tier == RasterScale.Least);
     }
 
-    private void Fail(string art, Exception ex)
+    /// <summary>Takes a load: uploads it unless it is stale (another language, or blunter than what is shown); true when a texture changed.</summary>
+    private bool Accept(PicturePreparation.Loaded ready)
     {
-        if (failed.TryAdd(art, ex.Message))
+        lock (requested)
         {
-            log($"picture '{art}' could not be drawn: {ex.Message}");
+            if (requested.TryGetValue(ready.Art, out var asked) && asked == ready.Tier)
+            {
+                requested.Remove(ready.Art);
+            }
         }
+
+        using var image = ready.Image;
+        if (image is null || (ready.Epoch != epoch && source.CarriesText(ready.Art)))
+        {
+            return false;
+        }
+
+        var anyScale = image.Width * image.Height == 1 || source.IsPng(ready.Art);
+        if (loaded.TryGetValue(ready.Art, out var shown) && (shown.AnyScale || shown.Tier == tier || (ready.Tier != tier && Math.Abs(shown.Tier - tier) <= Math.Abs(ready.Tier - tier))))
+        {
+            return false;
+        }
+
+        var lastUse = shown?.LastUse ?? useClock;
+        if (shown != null)
+        {
+            Release(ready.Art);
+        }
+
+        var texture = Upload(image);
+        var bytes = image.ChainByteCount;
+        loaded[ready.Art] = new Entry(texture, bytes, image.Width * image.Height == 1 ? Colour(image.Pixels) : null, ready.Tier, anyScale) { LastUse = lastUse };
+        ResidentBytes += bytes;
+        return true;
+    }
+
+    private void Release(string art)
+    {
+        var e = loaded[art];
+        Raylib.UnloadTexture(e.Texture);
+        ResidentBytes -= e.Bytes;
+        loaded.Remove(art);
     }
 
     /// <summary>Small pictures (drawn at twice their size for sharpness) are always shown smaller: they always use their mipmaps.</summary>
     private TextureFilter FilterFor(Texture2D t) =>
         t.Mipmaps <= 1 ? TextureFilter.Bilinear
-        : shrinking || (long)t.Width * t.Height <= SmallTexturePixels ? TextureFilter.Trilinear
+        : shrinking || (long)t.Width * t.Height <= RasterImage.SmallPixels ? TextureFilter.Trilinear
         : TextureFilter.Bilinear;
-
-    private const long SmallTexturePixels = 512 * 512;
 
     private unsafe Texture2D Upload(RasterImage image)
     {
@@ -329,9 +367,6 @@ public sealed class Textures : IDisposable
         return texture;
     }
 
-    /// <summary>The one colour of a single-pixel picture (straight, 0…1), or null for any other picture.</summary>
-    public Tint? UniformColour(string art) => loaded.TryGetValue(art, out var e) ? e.Colour : null;
-
     private static Tint Colour(ReadOnlySpan<byte> premultiplied)
     {
         var a = premultiplied[3] / 255f;
@@ -340,11 +375,13 @@ public sealed class Textures : IDisposable
 
     private sealed class Entry
     {
-        public Entry(Texture2D texture, long bytes, Tint? colour)
+        public Entry(Texture2D texture, long bytes, Tint? colour, float tier, bool anyScale)
         {
             Texture = texture;
             Bytes = bytes;
             Colour = colour;
+            Tier = tier;
+            AnyScale = anyScale;
         }
 
         public Texture2D Texture { get; }
@@ -352,6 +389,12 @@ public sealed class Textures : IDisposable
         public Tint? Colour { get; }
 
         public long Bytes { get; }
+
+        /// <summary>The scale the picture was drawn for.</summary>
+        public float Tier { get; }
+
+        /// <summary>A picture of one colour, or an artist's PNG: the same at every scale.</summary>
+        public bool AnyScale { get; }
 
         public long LastUse { get; set; }
     }

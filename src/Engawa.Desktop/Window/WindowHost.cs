@@ -25,6 +25,12 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private const double WatchfulSeconds = 0.25;
     private const int MinWidth = 640, MinHeight = 360;
 
+    /// <summary>Threads the preparation process draws with: more wait on each other's collections there (see bench/README.md).</summary>
+    private const int PreparationProcessThreads = 2;
+
+    /// <summary>Longest a changed scene waits for its pictures before it is drawn without them.</summary>
+    private const double HoldSeconds = 0.25;
+
     /// <summary>The bars around the letterboxed canvas.</summary>
     private static readonly Color Background = new(20, 18, 16, 255);
 
@@ -58,6 +64,10 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private int drawnHeight;
     private bool drawnOutline;
     private bool shown;
+    private double holdingSince = -1;
+    private Scene? forecastScene;
+    private IPictureForecast? forecast;
+    private IReadOnlyList<string>? ahead;
     private bool relanguaged;
     private MouseCursor cursor = MouseCursor.Default;
 
@@ -127,7 +137,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
 
         var source = new PictureSource(assetsDir, cache, log.Line, settings.Texts is { } texts ? () => texts.GetAwaiter().GetResult() : null);
-        var textures = new Textures(source, log.Line);
+        var textures = new Textures(source, log.Line, startProcess: () => PreparationProcess.TryStart(settings.CacheDir, cache.Index, source.Language, PreparationProcessThreads, log.Line));
         var renderer = new Renderer(textures);
         var audio = settings.WithSound ? new LateAudio(log) : null;
         var kept = new WindowSettings(settings.SettingsDir, log, audio, settings.Language);
@@ -368,13 +378,38 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         var outline = settings.Current.Outlines && (heldSpace || Raylib.IsKeyDown(KeyboardKey.Space));
         var scene = game.Scene;
 
+        // Pictures made ready on other threads since the last pass come up now, a few milliseconds' worth.
+        textures.SetWindowScale(Letterbox.For(width, height).Scale);
+        var uploaded = textures.Pump();
+
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
         var noticeChanged = notices.Update(now);
         var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (mustRepaint || scene != drawnScene || renderer.Moving
+            || uploaded || holdingSince >= 0
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
         {
-            renderer.Prepare(scene, game.Time);
+            // The first frame, and every frame a script asks for, waits for all its pictures. Otherwise a
+            // frame that misses some keeps the last one on screen until they come (as long as a tap may
+            // take to show), never drawing one here; after that it is drawn with what there is.
+            if (forceDraw || !shown)
+            {
+                renderer.PrepareNow(scene, game.Time);
+                holdingSince = -1;
+            }
+            else if (renderer.Prepare(scene, game.Time) || (holdingSince >= 0 && now - holdingSince > HoldSeconds))
+            {
+                holdingSince = -1;
+            }
+            else
+            {
+                holdingSince = holdingSince >= 0 ? holdingSince : now;
+                draw = false;
+            }
+        }
+
+        if (draw)
+        {
             Raylib.BeginDrawing();
             renderer.DrawWindow(Letterbox.For(width, height), width, height, Background, outline, game.Focus);
             noticeView.Draw(notices.Current, Letterbox.For(width, height));
@@ -392,6 +427,11 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
 
         // Nothing changed on screen: no drawing, only the logic; input comes from the poll below.
+        if (draw)
+        {
+            Forecast(scene);
+        }
+
         trace?.Add(now, clock.Elapsed.TotalSeconds - now, draw);
 
         // Until the next pass is due: with the presses counted by the X server, one poll a frame
@@ -432,6 +472,26 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
     }
 
+    /// <summary>Tells the preparation which pictures the player can reach next, when that changes.</summary>
+    private void Forecast(Scene scene)
+    {
+        if (!ReferenceEquals(scene, forecastScene))
+        {
+            forecastScene = scene;
+            forecast = null;
+            foreach (var c in scene.Components)
+            {
+                forecast ??= c as IPictureForecast;
+            }
+        }
+
+        if (forecast?.PicturesAhead is { } next && !ReferenceEquals(next, ahead))
+        {
+            ahead = next;
+            textures.Ahead(next);
+        }
+    }
+
     private void UpdateCursor(Scene scene)
     {
         var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -450,7 +510,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private Image CanvasImage()
     {
         var scene = Session.Game.Scene;
-        renderer.Prepare(scene);
+        renderer.PrepareNow(scene);
         var target = Raylib.LoadRenderTexture((int)Layout.CanvasWidth, (int)Layout.CanvasHeight);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);

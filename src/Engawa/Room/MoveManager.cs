@@ -10,7 +10,7 @@ namespace Engawa.Room;
 /// the lock openings (Puzzles), the timed sequences, the last door, the book,
 /// the menu, the walkthrough and the ending (Flow).
 /// </summary>
-public sealed partial class MoveManager : Component, IRoomState
+public sealed partial class MoveManager : Component, IRoomState, IPictureForecast
 {
     private const string MainStartView = "MAE";
     private const string BonusStartView = "OMMAE";
@@ -77,6 +77,12 @@ public sealed partial class MoveManager : Component, IRoomState
     public PassageSwaps Passages { get; } = new();
 
     int IRoomState.door => door;
+
+    private ViewForecast? forecast;
+
+    /// <summary>The pictures of the views a tap or two from the one shown, nearest first (the passage fade's steps before all).</summary>
+    public IReadOnlyList<string> PicturesAhead =>
+        (forecast ??= new ViewForecast(views, Back, Element.GetComponent<Hotspots>()?.Zones ?? [], Passages, Fade_Sp.Concat(Fade2_Sp))).From(wallNo);
 
     protected internal override int RunOrder => -50;
 
