@@ -54,7 +54,7 @@ public static class Launcher
 
         if (options.PrepareInto != null)
         {
-            return PreparationCommand.Run(assets, options.PrepareInto, options.Threads, options.Language ?? Engawa.Text.Language.English, Console.In, stdout, stderr);
+            return PreparationCommand.Run(options.Assets ?? assets, options.PrepareInto, options.Threads, options.Language ?? Engawa.Text.Language.English, Console.In, stdout, stderr);
         }
 
         if (options.RasterizeIn != null)

@@ -404,7 +404,8 @@ public sealed class PicturePreparation : IDisposable
         started.Done += (art, tier) => Release(RasterScale.IndexName(art, tier));
         started.Failed += (art, message) =>
         {
-            Fail(art, message);
+            // The preparation process has logged it.
+            Fail(art, message, logged: true);
             Release(RasterScale.IndexName(art, RasterScale.Least));
             foreach (var name in WaitingFor(art))
             {
@@ -502,7 +503,7 @@ public sealed class PicturePreparation : IDisposable
             bool round, forecast;
             lock (prepareGate)
             {
-                while (!disposed && !processFailed && roundSent && aheadSent)
+                while (!disposed && !processFailed && ((roundSent && aheadSent) || everything is null))
                 {
                     Monitor.Wait(prepareGate);
                 }
@@ -676,8 +677,9 @@ public sealed class PicturePreparation : IDisposable
             }
         }
 
+        // The pictures ahead wait for the first round: until then the scale they are wanted at is not known.
         tier = roundTier;
-        while (aheadNext < ahead.Length)
+        while (everything != null && aheadNext < ahead.Length)
         {
             art = ahead[aheadNext++];
             if (claimed.Add(RasterScale.IndexName(art, tier)))
@@ -703,7 +705,7 @@ public sealed class PicturePreparation : IDisposable
         return false;
     }
 
-    private string Fail(string art, string message)
+    private string Fail(string art, string message, bool logged = false)
     {
         bool added;
         lock (failed)
@@ -714,7 +716,11 @@ public sealed class PicturePreparation : IDisposable
 
         if (added)
         {
-            log($"picture '{art}' could not be drawn: {message}");
+            if (!logged)
+            {
+                log($"picture '{art}' could not be drawn: {message}");
+            }
+
             PictureFailed?.Invoke(art, message);
         }
 

@@ -50,9 +50,11 @@ public sealed class PreparationProcess : IDisposable
     /// (the caller then draws in its own process). The collector there is set for little
     /// memory: its pauses stop nobody but itself.
     /// </summary>
-    public static PreparationProcess? TryStart(string cacheDir, RasterIndex index, Language language, int threads, Action<string> log)
+    /// <param name="program">the program's assembly to run with the runtime (tests); by default this process's own program</param>
+    /// <param name="assetsDir">the art the game draws (the process is told, so both draw the same)</param>
+    public static PreparationProcess? TryStart(string assetsDir, string cacheDir, RasterIndex index, Language language, int threads, Action<string> log, string? program = null)
     {
-        var info = StartInfo();
+        var info = StartInfo(program);
         if (info is null)
         {
             return null;
@@ -64,6 +66,8 @@ public sealed class PreparationProcess : IDisposable
         info.ArgumentList.Add(threads.ToString(CultureInfo.InvariantCulture));
         info.ArgumentList.Add("--lang");
         info.ArgumentList.Add(language.Code);
+        info.ArgumentList.Add("--assets");
+        info.ArgumentList.Add(assetsDir);
         info.RedirectStandardInput = true;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -72,6 +76,7 @@ public sealed class PreparationProcess : IDisposable
         {
             info.Environment[name] = value;
         }
+
 
         try
         {
@@ -117,10 +122,10 @@ public sealed class PreparationProcess : IDisposable
     }
 
     /// <summary>How to start this program again: the app host, or the runtime with the program's assembly.</summary>
-    private static ProcessStartInfo? StartInfo()
+    private static ProcessStartInfo? StartInfo(string? program)
     {
-        var host = Environment.ProcessPath;
-        var assembly = typeof(PreparationProcess).Assembly.Location;
+        var host = program is null ? Environment.ProcessPath : "dotnet";
+        var assembly = program ?? typeof(PreparationProcess).Assembly.Location;
         if (string.IsNullOrEmpty(host))
         {
             return null;

@@ -44,6 +44,9 @@ public sealed record HostOptions
 
     public int Threads { get; init; } = 1;
 
+    /// <summary>With <c>--prepare-pictures</c>: the assets the window draws from.</summary>
+    public string? Assets { get; init; }
+
     public string? RasterizeIn { get; init; }
 
     public string? RasterizeOut { get; init; }
@@ -81,6 +84,7 @@ public sealed record HostOptions
         "  --frame-trace FILE       with the window: write every pass's time, work and whether it drew, at the end\n" +
         "  --prepare-pictures DIR   the window's own helper: draw pictures into the cache DIR as told on standard input\n" +
         "  --threads N              with --prepare-pictures: how many pictures to draw at once (default 1)\n" +
+        "  --assets DIR             with --prepare-pictures: the assets folder to draw from\n" +
         "  --rasterize IN.svg OUT.png  draw one picture file, its pieces composed\n" +
         "  --scale S                with --rasterize: the size to draw at (0 to 8, default 1)\n" +
         "  --render-audio DIR       write every synthesised sound as a WAV file into DIR\n" +
@@ -147,6 +151,9 @@ public sealed record HostOptions
                     break;
                 case "--prepare-pictures":
                     o = o with { PrepareInto = Next() ?? Missing(a, ref error) };
+                    break;
+                case "--assets":
+                    o = o with { Assets = Next() ?? Missing(a, ref error) };
                     break;
                 case "--threads":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var threads) || threads is < 1 or > 64)

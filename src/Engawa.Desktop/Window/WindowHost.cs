@@ -137,7 +137,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         }
 
         var source = new PictureSource(assetsDir, cache, log.Line, settings.Texts is { } texts ? () => texts.GetAwaiter().GetResult() : null);
-        var textures = new Textures(source, log.Line, startProcess: () => PreparationProcess.TryStart(settings.CacheDir, cache.Index, source.Language, PreparationProcessThreads, log.Line));
+        var textures = new Textures(source, log.Line, startProcess: () => PreparationProcess.TryStart(assetsDir, settings.CacheDir, cache.Index, source.Language, PreparationProcessThreads, log.Line));
         var renderer = new Renderer(textures);
         var audio = settings.WithSound ? new LateAudio(log) : null;
         var kept = new WindowSettings(settings.SettingsDir, log, audio, settings.Language);
