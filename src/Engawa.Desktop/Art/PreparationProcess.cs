@@ -125,14 +125,14 @@ public sealed class PreparationProcess : IDisposable
     private static ProcessStartInfo? StartInfo(string? program)
     {
         var host = program is null ? Environment.ProcessPath : "dotnet";
-        var assembly = program ?? typeof(PreparationProcess).Assembly.Location;
+        var assembly = program ?? Path.Combine(AppContext.BaseDirectory, typeof(PreparationProcess).Assembly.GetName().Name + ".dll");
         if (string.IsNullOrEmpty(host))
         {
             return null;
         }
 
-        var info = new ProcessStartInfo(host);
         // Run as "dotnet engawa.dll" the program is the runtime's argument; an app host (or a single file) is the program itself.
+        var info = new ProcessStartInfo(host);
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")
         {
             if (!File.Exists(assembly))
