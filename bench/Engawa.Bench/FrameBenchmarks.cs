@@ -19,7 +19,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var library = EngawaGame.LoadScenes(AssetPaths.Find());
+        var library = Engawa.Desktop.Hosting.GameScenes.Load(AssetPaths.Find());
         game = new Game(library, new GameServices { Store = new MemoryPreferenceStore(), Log = new NullLog() }, "GameScene");
         dataDir = Directory.CreateTempSubdirectory("engawa-bench-").FullName;
         fileGame = new Game(library, new GameServices { Store = new FilePreferenceStore(dataDir, new NullLog()), Log = new NullLog() }, "GameScene");

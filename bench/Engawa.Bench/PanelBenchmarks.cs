@@ -21,7 +21,7 @@ public class PanelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var library = EngawaGame.LoadScenes(AssetPaths.Find());
+        var library = Engawa.Desktop.Hosting.GameScenes.Load(AssetPaths.Find());
         var game = new Game(library, new GameServices { Store = new MemoryPreferenceStore(), Log = new NullLog() }, "GameScene");
         game.RunFrame(GameTime.Frame60, default);
         Action Handler(string obj, string name)

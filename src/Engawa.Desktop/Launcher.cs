@@ -77,7 +77,7 @@ public static class Launcher
         {
             try
             {
-                return KeyPlayWriter.Run(EngawaGame.LoadScenes(assets), options.KeyPlayIn, options.KeyPlayOut!, stderr);
+                return KeyPlayWriter.Run(Engawa.Desktop.Hosting.GameScenes.Load(assets), options.KeyPlayIn, options.KeyPlayOut!, stderr);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -129,7 +129,7 @@ public static class Launcher
         }
 
         // The window loads the scene files while it opens; the headless host has nothing to overlap.
-        var library = Task.Run(() => EngawaGame.LoadScenes(assets));
+        var library = Task.Run(() => Engawa.Desktop.Hosting.GameScenes.Load(assets));
         var texts = Task.Run(() => StringTables.Shared(StringTables.DirOf(assets)));
         // A snapshot shows a view of the house, whatever scene the game would open with.
         var scene = options.Scene ?? (options.SnapshotView != null ? "GameScene" : EngawaGame.FirstScene);

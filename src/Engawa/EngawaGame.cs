@@ -9,6 +9,7 @@ public static class EngawaGame
     /// <summary>The scene the application opens with.</summary>
     public const string FirstScene = "TitleScene";
 
-    public static SceneLibrary LoadScenes(string assetsDir) =>
-        SceneLibrary.Load(assetsDir, SoundNames.All, ViewGrid.House, typeof(EngawaGame).Assembly.GetTypes());
+    /// <summary>The game's scenes, checked against the sounds the host can play.</summary>
+    public static SceneLibrary LoadScenes(string assetsDir, IReadOnlySet<string> sounds) =>
+        SceneLibrary.Load(assetsDir, sounds, ViewGrid.House, typeof(EngawaGame).Assembly.GetTypes());
 }

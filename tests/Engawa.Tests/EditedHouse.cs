@@ -60,7 +60,7 @@ public sealed class EditedHouse : IDisposable
     /// <summary>The line of the edited file that holds <paramref name="text"/>, from 1.</summary>
     public int LineOf(string text) => Yaml[..Yaml.IndexOf(text, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
 
-    public SceneLibrary Load() => EngawaGame.LoadScenes(root);
+    public SceneLibrary Load() => Engawa.Desktop.Hosting.GameScenes.Load(root);
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

@@ -5,7 +5,7 @@ namespace Engawa.Tests;
 /// <summary>The game's own scene files, loaded once for all tests that play the real game.</summary>
 public static class GameAssets
 {
-    private static readonly Lazy<SceneLibrary> Loaded = new(() => EngawaGame.LoadScenes(AssetPaths.Find()));
+    private static readonly Lazy<SceneLibrary> Loaded = new(() => Engawa.Desktop.Hosting.GameScenes.Load(AssetPaths.Find()));
 
     private static readonly Lazy<Scene> InspectedHouse = new(() => Library.Inspect("GameScene"));
 

@@ -26,7 +26,7 @@ public sealed class TestScenes : IDisposable
     public string Dir { get; }
 
     /// <summary>Panels lie where the house's grid puts them; every view shows art a.</summary>
-    public SceneLibrary Load() => SceneLibrary.Load(Dir, SoundNames.All, new BlankViews(), typeof(TestScenes).Assembly.GetTypes().Concat(typeof(Game).Assembly.GetTypes()));
+    public SceneLibrary Load() => SceneLibrary.Load(Dir, Engawa.Desktop.Audio.SoundRecipes.Names, new BlankViews(), typeof(TestScenes).Assembly.GetTypes().Concat(typeof(Game).Assembly.GetTypes()));
 
     public void Dispose() => Directory.Delete(Dir, recursive: true);
 

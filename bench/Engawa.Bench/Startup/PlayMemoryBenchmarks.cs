@@ -20,7 +20,7 @@ public class PlayMemoryBenchmarks : BesideEmptyWindow
 
     /// <summary>The views of the main chapter: every view but those of the bonus chapter.</summary>
     public static IEnumerable<string> MainChapter =>
-        EngawaGame.LoadScenes(Programs.Assets).Inspect("GameScene").Views.Names.Where(v => !v.StartsWith("OM", StringComparison.Ordinal));
+        Engawa.Desktop.Hosting.GameScenes.Load(Programs.Assets).Inspect("GameScene").Views.Names.Where(v => !v.StartsWith("OM", StringComparison.Ordinal));
 
     [GlobalSetup]
     public void Setup()

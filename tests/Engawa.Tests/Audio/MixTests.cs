@@ -15,16 +15,16 @@ public sealed class MixTests : IClassFixture<PlayedSounds>
 
     public MixTests(PlayedSounds played) => this.played = played;
 
-    public static TheoryData<string> OneShots => new(SoundNames.All.Where(n => !PlayedSounds.IsMusic(n)).Order(StringComparer.Ordinal));
+    public static TheoryData<string> OneShots => new(SoundRecipes.Names.Where(n => !PlayedSounds.IsMusic(n)).Order(StringComparer.Ordinal));
 
-    public static TheoryData<string> Music => new(SoundNames.All.Where(PlayedSounds.IsMusic).Order(StringComparer.Ordinal));
+    public static TheoryData<string> Music => new(SoundRecipes.Names.Where(PlayedSounds.IsMusic).Order(StringComparer.Ordinal));
 
     [Fact]
     public void Render_audio_writes_every_sound_byte_for_byte_as_the_game_hands_it_to_the_mixer()
     {
         Assert.Equal(0, played.ExitCode);
         Assert.Equal("", played.Errors);
-        Assert.Equal(SoundNames.All.Order(StringComparer.Ordinal), played.Files.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(SoundRecipes.Names.Order(StringComparer.Ordinal), played.Files.Keys.Order(StringComparer.Ordinal));
         foreach (var sound in SoundBank.Render())
         {
             Assert.True(sound.Wav.AsSpan().SequenceEqual(played.Files[sound.Name]), sound.Name);

@@ -7,7 +7,7 @@ public sealed class SceneFileTests
     [Fact]
     public void Every_scene_of_the_game_loads()
     {
-        var library = EngawaGame.LoadScenes(AssetPaths.Find());
+        var library = Engawa.Desktop.Hosting.GameScenes.Load(AssetPaths.Find());
         Assert.Contains("GameScene", library.SceneNames);
         Assert.NotEmpty(library.UsedArt);
     }
