@@ -49,7 +49,8 @@ public sealed class CyclePanelTests
         }
 
         Assert.All(goal.Select((g, i) => f.Shows(Cell(p, i), Cycle(p, i)) == g), Assert.True);
-        Assert.Equal((0, 1), (f.Int("ButtonPassManager.buttonNo"), f.Int($"MoveManager.t{p.Lock}open")));
+        var (code, open) = (f.Int("ButtonPassManager.buttonNo"), f.Int($"MoveManager.t{p.Lock}open"));
+        Assert.True((code, open) == (0, 1), $"lock {p.Lock}: its panel at its solution {p.Solution} leaves code {code} and t{p.Lock}open {open}; its record's solution is not this one");
 
         // The open view is named at once and shown 0.18 s after the tap: 10 frames on it is still the old place.
         Assert.Equal(p.Open, f.Room.View);
