@@ -101,17 +101,15 @@ public static class Launcher
         }
         catch (UnusableFolderException ex)
         {
-            return Refuse(stderr, showsWindow, assets, "Engawa cannot use its data folder",
-                $"the data folder {ex.Folder} {ex.Reason}; nothing was read or written there (see \"Data folders\" in the README)",
-                $"The data folder {ex.Folder} {ex.Reason}. Nothing was read or written there. Make it yours alone (chmod 700), or start the game with another folder (--data-dir); the README's \"Data folders\" says more.");
+            return Refuse(stderr, showsWindow, assets, options.Language, RefusalTexts.FolderTitle, RefusalTexts.Folder,
+                $"the data folder {ex.Folder} {ex.Reason}; nothing was read or written there (see \"Data folders\" in the README)", ex.Folder, ex.Reason);
         }
 
         using var folderLock = DataFolderLock.TryTake(dataDir);
         if (folderLock is null)
         {
-            return Refuse(stderr, showsWindow, assets, "Engawa is already open",
-                $"the game is already open on the data folder {dataDir}; close it first, or give this copy a folder of its own with --data-dir",
-                $"The game is already open on this data folder: {dataDir}. Close the other window first, or start this copy with a folder of its own (--data-dir).");
+            return Refuse(stderr, showsWindow, assets, options.Language, RefusalTexts.OpenTitle, RefusalTexts.Open,
+                $"the game is already open on the data folder {dataDir}; close it first, or give this copy a folder of its own with --data-dir", dataDir);
         }
 
         var stateDir = DataDirectories.State();
@@ -152,13 +150,30 @@ public static class Launcher
         }
     }
 
-    /// <summary>Says why the game does not start, on standard error and, for a player who started it from a menu, in a window of its own.</summary>
-    private static int Refuse(TextWriter stderr, bool showsWindow, string assets, string title, string line, string told)
+    /// <summary>
+    /// Says why the game does not start, on standard error and, for a player who started it from a
+    /// menu, in a window of its own, in the player's language (the one given, else the system's:
+    /// the settings are not read before the folder is known to be safe). Tables that do not load
+    /// leave the window the terminal's English line.
+    /// </summary>
+    private static int Refuse(TextWriter stderr, bool showsWindow, string assets, Language? language, string titleKey, string textKey, string line, params string[] details)
     {
         stderr.WriteLine("engawa: " + line);
         if (showsWindow)
         {
-            RefusalWindow.Show(assets, title, told);
+            string title, text, close;
+            try
+            {
+                var table = StringTables.Shared(StringTables.DirOf(assets))[language ?? SystemLanguage.Detect()];
+                string Filled(string key) => string.Format(System.Globalization.CultureInfo.InvariantCulture, table[key], details);
+                (title, text, close) = (Filled(titleKey), Filled(textKey), table[RefusalTexts.Close]);
+            }
+            catch (Exception ex) when (ex is TextTableException or FormatException)
+            {
+                (title, text, close) = ("Engawa", line, "Close");
+            }
+
+            RefusalWindow.Show(assets, title, text, close);
         }
 
         return 1;

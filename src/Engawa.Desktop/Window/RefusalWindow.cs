@@ -17,7 +17,7 @@ public static class RefusalWindow
     private static readonly Color Ink = new(30, 36, 51, 255);
     private static Rectangle Button;
 
-    public static void Show(string assetsDir, string title, string text)
+    public static void Show(string assetsDir, string title, string text, string close)
     {
         var scratch = Directory.CreateTempSubdirectory("engawa-refusal-");
         var cwd = Environment.CurrentDirectory;
@@ -37,8 +37,11 @@ public static class RefusalWindow
 
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(30);
-            var fontFile = Path.Combine(assetsDir, "fonts", "NotoSerif-Regular.ttf");
-            var font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, (int)(TextSize * 2), null, 0) : Raylib.GetFontDefault();
+            // The Japanese face has Latin letters too; raylib's atlas holds the characters it is given.
+            var all = title + text + close;
+            var fontFile = Path.Combine(assetsDir, "fonts", all.Any(Art.LineBreaker.IsWide) ? Art.BundledFonts.JapaneseRegularFile : Art.BundledFonts.RegularFile);
+            var codepoints = all.Select(c => (int)c).Concat(Enumerable.Range(32, 95)).Distinct().Order().ToArray();
+            var font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, (int)(TextSize * 2), codepoints, codepoints.Length) : Raylib.GetFontDefault();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             var lines = Wrap(font, text, Width - (2 * Margin));
             var height = Margin + 44 + (lines.Count * LineHeight) + 24 + ButtonHeight + Margin;
@@ -56,8 +59,8 @@ public static class RefusalWindow
                 }
 
                 Raylib.DrawRectangleRec(Button, Ink);
-                var label = Raylib.MeasureTextEx(font, "Close", TextSize, 0f);
-                Raylib.DrawTextEx(font, "Close", new Vector2(Button.X + ((Button.Width - label.X) / 2), Button.Y + ((Button.Height - label.Y) / 2)), TextSize, 0f, Paper);
+                var label = Raylib.MeasureTextEx(font, close, TextSize, 0f);
+                Raylib.DrawTextEx(font, close, new Vector2(Button.X + ((Button.Width - label.X) / 2), Button.Y + ((Button.Height - label.Y) / 2)), TextSize, 0f, Paper);
                 Raylib.EndDrawing();
             }
 
@@ -91,15 +94,15 @@ public static class RefusalWindow
         return dismissed || (clicked && Raylib.IsCursorOnScreen() && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), Button));
     }
 
-    /// <summary>The text broken at spaces into lines no wider than <paramref name="width"/>; a word wider than that (a long path) is broken where it must.</summary>
+    /// <summary>The text broken where its language allows (words, Japanese characters) into lines no wider than <paramref name="width"/>; a word wider than that (a long path) is broken where it must.</summary>
     private static List<string> Wrap(Font font, string text, float width)
     {
         var lines = new List<string>();
         var line = "";
-        foreach (var word in text.Split(' '))
+        foreach (var word in Art.LineBreaker.Pieces(text))
         {
-            var next = line.Length == 0 ? word : line + " " + word;
-            if (Raylib.MeasureTextEx(font, next, TextSize, 0f).X <= width)
+            var next = line + word;
+            if (Raylib.MeasureTextEx(font, next.TrimEnd(), TextSize, 0f).X <= width)
             {
                 line = next;
                 continue;
@@ -107,11 +110,11 @@ public static class RefusalWindow
 
             if (line.Length > 0)
             {
-                lines.Add(line);
+                lines.Add(line.TrimEnd());
             }
 
             line = word;
-            while (line.Length > 1 && Raylib.MeasureTextEx(font, line, TextSize, 0f).X > width)
+            while (line.Length > 1 && Raylib.MeasureTextEx(font, line.TrimEnd(), TextSize, 0f).X > width)
             {
                 var fits = line.Length - 1;
                 while (fits > 1 && Raylib.MeasureTextEx(font, line[..fits], TextSize, 0f).X > width)
@@ -124,9 +127,9 @@ public static class RefusalWindow
             }
         }
 
-        if (line.Length > 0)
+        if (line.Trim().Length > 0)
         {
-            lines.Add(line);
+            lines.Add(line.TrimEnd());
         }
 
         return lines;

@@ -50,6 +50,7 @@ public sealed class PictureTextFitTests
         }
 
         named.UnionWith(TextKeys.InCode);
+        named.UnionWith(Engawa.Desktop.Window.RefusalTexts.All);
         Assert.Empty(tables.Keys.Where(k => !named.Contains(k)).Order(StringComparer.Ordinal));
     }
 
