@@ -25,14 +25,17 @@ public sealed class ControllerScene : IDisposable
         ("ButtonPassManager", new[] { typeof(ButtonPassManager) }),
     };
 
-    private readonly TestScenes files;
+    /// <summary>Each set of controls' scene, loaded once: a game of its own is made for every fixture.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<SceneLibrary>> Loaded = new(StringComparer.Ordinal);
+
+    private static readonly List<TestScenes> LoadedFiles = new();
     private readonly List<string> played = new();
 
     /// <param name="controls">One control per entry: its bindings in order, "Object.Handler" separated by spaces.</param>
     public ControllerScene(params string[] controls)
     {
-        files = new TestScenes(Files(Yaml(controls)));
-        Game = new Game(files.Load(), new GameServices { Store = Store, Log = new ListLog() }, "Fixture");
+        var library = Loaded.GetOrAdd(string.Join("\n", controls), _ => new Lazy<SceneLibrary>(() => Load(controls))).Value;
+        Game = new Game(library, new GameServices { Store = Store, Log = new ListLog() }, "Fixture");
         Game.SoundObserver = (_, clip) => played.Add(clip.Name);
         Frames(1);
     }
@@ -52,7 +55,26 @@ public sealed class ControllerScene : IDisposable
     /// <summary>Game time in seconds.</summary>
     public double Now => GameTime.ToSeconds(Game.Time);
 
-    public void Dispose() => files.Dispose();
+    public void Dispose()
+    {
+    }
+
+    /// <summary>The fixture's files stay while the tests run and go when they end.</summary>
+    private static SceneLibrary Load(string[] controls)
+    {
+        var files = new TestScenes(Files(Yaml(controls)));
+        lock (LoadedFiles)
+        {
+            if (LoadedFiles.Count == 0)
+            {
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => LoadedFiles.ForEach(f => f.Dispose());
+            }
+
+            LoadedFiles.Add(files);
+        }
+
+        return files.Load();
+    }
 
     /// <summary>One frame whose input taps the control bound first to that handler ("Object.Handler").</summary>
     public void Tap(string handler)
