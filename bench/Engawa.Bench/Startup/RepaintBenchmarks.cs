@@ -75,6 +75,8 @@ public class RepaintBenchmarks
     /// <summary>Starts the program, and for each round takes its picture away and measures until it is back.</summary>
     private void Rounds_(string method, string program, string[] args, Action<string> takeAway)
     {
+        // Each start opens where the window manager puts a new window, not where the last run left it.
+        File.Delete(Path.Combine(dataDir, "settings.json"));
         using var child = Child.Start(program, args, new Dictionary<string, string> { ["DISPLAY"] = display });
         var window = 0UL;
         var deadline = DateTime.UtcNow.AddSeconds(60);
@@ -85,10 +87,18 @@ public class RepaintBenchmarks
             Thread.Sleep(50);
         }
 
-        Thread.Sleep(3000);
         using var watch = new X11Watch(display, window);
         var id = window.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // The frame once the window has settled: the same pixels twice, half a second apart.
+        Thread.Sleep(2000);
         var expected = watch.Read();
+        for (var settled = watch.Read(); !Same(settled, expected); settled = watch.Read())
+        {
+            expected = settled;
+            Thread.Sleep(500);
+        }
+
         for (var i = 0; i < Rounds; i++)
         {
             watch.Drain();
@@ -99,8 +109,16 @@ public class RepaintBenchmarks
             }
 
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < 5 && !Same(watch.Read(), expected))
+            var last = watch.Read();
+            while (clock.Elapsed.TotalSeconds < 5 && !Same(last, expected))
             {
+                last = watch.Read();
+            }
+
+            if (!Same(last, expected))
+            {
+                Save(expected, Path.Combine(Programs.Scratch, $"{method}-expected.png"));
+                Save(last, Path.Combine(Programs.Scratch, $"{method}-found.png"));
             }
 
             Measured.Add("ms", method, "", clock.Elapsed.TotalMilliseconds);
@@ -126,6 +144,19 @@ public class RepaintBenchmarks
         XDoTool("windowminimize", "--sync", id);
         Thread.Sleep(300);
         XDoTool("windowactivate", id);
+    }
+
+    /// <summary>What was read, for a look when it never came back.</summary>
+    private static void Save((int Width, int Height, uint[] Pixels) image, string file)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(image.Width, image.Height, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Opaque);
+        for (var i = 0; i < image.Pixels.Length; i++)
+        {
+            bitmap.SetPixel(i % image.Width, i / image.Width, new SkiaSharp.SKColor(image.Pixels[i] | 0xFF000000));
+        }
+
+        using var stream = File.Create(file);
+        bitmap.Encode(stream, SkiaSharp.SKEncodedImageFormat.Png, 100);
     }
 
     private static bool Same((int Width, int Height, uint[] Pixels) a, (int Width, int Height, uint[] Pixels) b) =>

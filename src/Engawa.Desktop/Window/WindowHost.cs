@@ -46,6 +46,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private FrameTrace? trace;
     private X11Events? x11;
     private readonly GamepadInput gamepad = new();
+    private bool watching;
+    private long passes;
     private bool mustRepaint = true;
     private double watchfulUntil;
     private bool knownFullscreen;
@@ -97,7 +99,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
         WindowIcon.Set(textures);
         x11 = X11Events.Open();
-        x11?.Watch();
+        WatchWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces its own frames, polling input several times a frame in between.
         Raylib.SetTargetFPS(0);
@@ -265,6 +267,20 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         captures.Discard();
     }
 
+    /// <summary>
+    /// Listens for what leaves the window to be drawn again. raylib names the window's process on
+    /// its own connection, which it sends to the server on its next poll: until the window is found,
+    /// it is looked for again now and then (<see cref="CollectInput"/>).
+    /// </summary>
+    private void WatchWindow()
+    {
+        if (x11 != null)
+        {
+            Raylib.PollInputEvents();
+            watching = x11.Watch();
+        }
+    }
+
     private ReadOnlySpan<InputEvent> CollectedInput() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(input);
 
     /// <summary>
@@ -293,6 +309,12 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             {
                 presses = 0;
             }
+        }
+
+        if (!watching && x11 != null && passes++ % 30 == 0)
+        {
+            // raylib's last poll has sent what it had for the server.
+            watching = x11.Watch();
         }
 
         // Uncovered, restored, focused, resized: the picture may be gone though the game is unchanged.

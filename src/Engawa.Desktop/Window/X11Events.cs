@@ -116,14 +116,18 @@ public sealed unsafe partial class X11Events : IDisposable
     /// Listens to this process's own windows (found by the process id the window
     /// carries) for what leaves them to be drawn again.
     /// </summary>
-    public void Watch()
+    /// <returns>Whether a window of this process was found: raylib's connection may not have told the server yet.</returns>
+    public bool Watch()
     {
         var atom = XInternAtom(display, "_NET_WM_PID", 0);
-        if (atom != 0)
+        if (atom == 0)
         {
-            Select(XDefaultRootWindow(display), atom, (uint)Environment.ProcessId, depth: 0);
-            XFlush(display);
+            return false;
         }
+
+        var found = Select(XDefaultRootWindow(display), atom, (uint)Environment.ProcessId, depth: 0);
+        XFlush(display);
+        return found;
     }
 
     /// <summary>Sleeps until the X server sends something on this connection, or for at most <paramref name="milliseconds"/>.</summary>
@@ -138,28 +142,32 @@ public sealed unsafe partial class X11Events : IDisposable
         _ = poll(&fd, 1, milliseconds);
     }
 
-    private void Select(nuint window, nuint pidAtom, uint pid, int depth)
+    private bool Select(nuint window, nuint pidAtom, uint pid, int depth)
     {
+        var found = false;
         if (depth > 0 && PidOf(window, pidAtom) == pid)
         {
             XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask | FocusChangeMask);
+            found = true;
         }
 
         // A window manager puts the window inside a frame of its own: look a few levels down.
         if (depth >= 3 || XQueryTree(display, window, out _, out _, out var children, out var count) == 0)
         {
-            return;
+            return found;
         }
 
         for (var i = 0; i < count; i++)
         {
-            Select(children[i], pidAtom, pid, depth + 1);
+            found |= Select(children[i], pidAtom, pid, depth + 1);
         }
 
         if (children != null)
         {
             XFree(children);
         }
+
+        return found;
     }
 
     private uint? PidOf(nuint window, nuint pidAtom)
