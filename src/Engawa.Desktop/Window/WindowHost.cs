@@ -634,5 +634,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         (KeyboardKey.Down, GameKey.Down),
         (KeyboardKey.Left, GameKey.Left),
         (KeyboardKey.Right, GameKey.Right),
+        (KeyboardKey.Home, GameKey.Home),
+        (KeyboardKey.End, GameKey.End),
     };
 }

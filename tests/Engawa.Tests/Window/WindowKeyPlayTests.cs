@@ -49,6 +49,24 @@ public sealed class WindowKeyPlayTests : IDisposable
         Assert.Equal("USAGIPASSOPEN", game.Dumped("MoveManager", "View"));
     }
 
+    [SkippableFact]
+    public void End_and_the_arrows_take_the_ring_to_the_menu_button_and_Return_opens_the_menu()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+        using var game = PlayerWindow.Start(dir, "GameScene", "--ads", "off");
+
+        game.Typed("Tab End Up Up Up Up Left", settle: 600);
+        var on = game.Screen("on-the-menu-button");
+        game.Typed("Return", settle: 600);
+        var open = game.Screen("menu-open");
+        Assert.NotNull(game.RequestClose(seconds: 5));
+
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(game.DumpFile));
+        Assert.Equal("MenuCloseTop", dump.RootElement.GetProperty("focus").GetProperty("on").GetString());
+        Assert.NotEqual(on.GetPixel(1000, 400), open.GetPixel(1000, 400));
+    }
+
     /// <summary>A key of the script as xdotool names it.</summary>
     private static string XKey(string name) => name switch
     {
