@@ -72,6 +72,10 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private IReadOnlyList<string>? ahead;
     private bool relanguaged;
     private MouseCursor cursor = MouseCursor.Default;
+    private readonly TurnCursor turnCursor = new();
+    private bool turnCursorMoved;
+    private Scene? signsScene;
+    private ITurnSigns? signs;
 
     private WindowHost(HostLog log, string dataDir, Renderer renderer, Textures textures, WindowSettings settings, bool hidden)
     {
@@ -406,7 +410,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
         // A scene that has just loaded has not run its first frame yet; it is drawn after that.
         var noticeChanged = notices.Update(now);
-        var draw = forceDraw || noticeChanged || relanguaged || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (mustRepaint || scene != drawnScene || renderer.Moving
+        var draw = forceDraw || noticeChanged || relanguaged || turnCursorMoved || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (mustRepaint || scene != drawnScene || renderer.Moving
             || uploaded || holdingSince >= 0
             || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
         if (draw)
@@ -435,7 +439,9 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             Raylib.BeginDrawing();
             renderer.DrawWindow(Letterbox.For(width, height), width, height, Background, outline, game.Focus);
             noticeView.Draw(notices.Current, Letterbox.For(width, height));
+            turnCursor.Draw(textures);
             Raylib.EndDrawing();
+            turnCursorMoved = false;
             captures.AfterDraw();
             CollectInput();
             drawnScene = scene;
@@ -520,12 +526,48 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         var m = Raylib.GetMousePosition();
         var (x, y) = box.ToCanvas(m.X, m.Y);
         var over = scene.HitTest(x, y);
-        var wanted = Affordance.Promises(over, x, y) ? MouseCursor.PointingHand : MouseCursor.Default;
-        if (wanted != cursor)
+        var promises = Affordance.Promises(over, x, y);
+        var turn = promises && Raylib.IsCursorOnScreen() ? SignsOf(scene)?.TurnAt(over!) ?? Turn.None : Turn.None;
+        var wasTurning = turnCursor.Shown != Turn.None;
+        turnCursorMoved |= turnCursor.Follow(turn, m.X, m.Y);
+        if (turn != Turn.None)
+        {
+            // The window draws the turning arrow in the system cursor's place.
+            if (!wasTurning)
+            {
+                Raylib.HideCursor();
+            }
+
+            return;
+        }
+
+        if (wasTurning)
+        {
+            Raylib.ShowCursor();
+        }
+
+        var wanted = promises ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted != cursor || wasTurning)
         {
             cursor = wanted;
             Raylib.SetMouseCursor(wanted);
         }
+    }
+
+    /// <summary>The scene's component that knows which controls turn between walls, looked up once a scene.</summary>
+    private ITurnSigns? SignsOf(Scene scene)
+    {
+        if (!ReferenceEquals(scene, signsScene))
+        {
+            signsScene = scene;
+            signs = null;
+            foreach (var c in scene.Components)
+            {
+                signs ??= c as ITurnSigns;
+            }
+        }
+
+        return signs;
     }
 
     /// <summary>The canvas as the window shows it, opaque, drawn off screen; the caller unloads it.</summary>

@@ -19,11 +19,15 @@ public sealed class Hotspots : ControllerPart<MoveManager>
 
     private readonly List<(Zone Zone, SceneView View)> declared = new();
     private Zone.Bound[] zones = [];
+    private Dictionary<string, Zone.Bound> byHandler = new(StringComparer.Ordinal);
     private Condition.Check bookKeyFits = null!;
     private IntSlot bookKeyUsed = null!;
 
     /// <summary>Every zone the views declare, with the view that declares it.</summary>
     public IReadOnlyList<(Zone Zone, SceneView View)> Zones => declared;
+
+    /// <summary>The zone a handler of the room runs, ready to ask where it leads; null for a handler that is no zone.</summary>
+    public Zone.Bound? ZoneOf(string handler) => byHandler.GetValueOrDefault(handler);
 
     /// <summary>The book key turns: the book is unlocked, and its view comes back 0.2 s later.</summary>
     public void AAABookKey()
@@ -65,6 +69,7 @@ public sealed class Hotspots : ControllerPart<MoveManager>
     protected internal override void ResolveNames(SceneNames names)
     {
         zones = declared.Select(d => d.Zone.Resolve(names)).ToArray();
+        byHandler = declared.Select((d, i) => (d.Zone.Handler, Bound: zones[i])).ToDictionary(z => z.Handler, z => z.Bound, StringComparer.Ordinal);
         foreach (var (zone, view) in declared)
         {
             if (!BindsIn(view.Panel, zone.Handler))

@@ -40,6 +40,9 @@ public sealed partial class MoveManager : Component, IRoomState, IPictureForecas
     public int NoBack2_In;
     public int door;
 
+    /// <summary>1 while the lamp keeps the back button off the right wall: its edges stop turning too, and the view says why.</summary>
+    public int LightHoldsBack;
+
     public AudioSource? audioSource;
     public Element? conect2;
     public Element? conect3;
@@ -123,6 +126,7 @@ public sealed partial class MoveManager : Component, IRoomState, IPictureForecas
         }
 
         Back = BackTable.Read(views);
+        ReadHeadings();
         foreach (var (view, step) in Back.All)
         {
             Passages.Add(view, step);
@@ -149,7 +153,9 @@ public sealed partial class MoveManager : Component, IRoomState, IPictureForecas
         savedEntries.Save(Game.Store);
         LeftRightBack.Place(arrowsPlace.X, arrowsPlace.Y);
         var blocked = NoBack_In == 1 || items.NoBack_In == 1;
-        LeftRightBack.SetActive(!(blocked || (wallNo == DarkWallView && items.Tama(13) == 0 && Denki_In == 1)));
+        var lightHolds = wallNo == DarkWallView && items.Tama(13) == 0 && Denki_In == 1;
+        LightHoldsBack = lightHolds ? 1 : 0;
+        LeftRightBack.SetActive(!(blocked || lightHolds));
         No_Back.SetActive(blocked || NoBack2_In == 1);
         var lit = Denki_In == 1;
         foreach (var e in Denki_Go)

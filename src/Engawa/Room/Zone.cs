@@ -166,6 +166,25 @@ public sealed class Zone
             this.toggleSound = toggleSound;
         }
 
+        /// <summary>The view a tap would show now; null when it would do nothing, switch a state or start a passage.</summary>
+        public string? Target()
+        {
+            if (toggles != null || (guard != null && !guard.Holds()))
+            {
+                return null;
+            }
+
+            foreach (var (when, view, _) in moves)
+            {
+                if (when is null || when.Holds())
+                {
+                    return view;
+                }
+            }
+
+            return null;
+        }
+
         /// <summary>A tap: the condition, then the view, the sound, and the canvas placed for the view.</summary>
         public void Run(MoveManager room)
         {

@@ -90,6 +90,13 @@ public sealed class PlayerWindow : IDisposable
     /// <summary>True when the game ended within <paramref name="seconds"/>.</summary>
     public bool Ended(double seconds) => process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>The pointer moved there, as a hand on the mouse moves it, and a moment for the window to answer.</summary>
+    public void Point(int x, int y)
+    {
+        XDoTool("mousemove", $"{x}", $"{y}");
+        Thread.Sleep(400);
+    }
+
     public void Click(int x, int y)
     {
         XDoTool("mousemove", $"{x}", $"{y}");

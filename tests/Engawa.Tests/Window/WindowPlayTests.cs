@@ -133,6 +133,31 @@ public sealed class WindowPlayTests : IDisposable
         Assert.Contains("master volume 90 %", game.Log, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void Over_the_edge_of_a_wall_the_pointer_is_a_turning_arrow_which_the_window_draws_there_alone()
+    {
+        var why = PlayerWindow.Unavailable();
+        Skip.If(why != null, why);
+
+        // The front wall's right edge, the desk (a close view, not a turn), and the bare ceiling.
+        const int EdgeX = 680, EdgeY = 320, DeskX = 370, DeskY = 537, CeilingX = 270, CeilingY = 130;
+        using var game = PlayerWindow.Start(dir, "GameScene");
+        game.Point(CeilingX, CeilingY);
+        var rest = game.Screen("1-pointer-on-the-ceiling");
+        game.Point(EdgeX, EdgeY);
+        var edge = game.Screen("2-pointer-over-the-edge");
+        game.Point(DeskX, DeskY);
+        var desk = game.Screen("3-pointer-over-the-desk");
+        game.Click(EdgeX, EdgeY);
+        Assert.NotNull(game.RequestClose(seconds: 5));
+
+        // The screen never shows the system's cursor, so what is drawn near the pointer is the window's own arrow.
+        Assert.True(Near(rest, edge, EdgeX, EdgeY), "over the wall's edge the window should draw a turning arrow");
+        Assert.False(Near(rest, desk, DeskX, DeskY), "over the desk the pointer is the system's hand, and nothing is drawn");
+        Assert.False(Near(rest, desk, EdgeX, EdgeY), "the arrow should go when the pointer leaves the edge");
+        Assert.Equal("MIGI", game.Dumped("MoveManager", "View"));
+    }
+
     /// <summary>The first view of a new game, and the view its back button leads to, as the game's own rules say.</summary>
     private static (string Start, string Behind) BackFromTheFirstView()
     {
@@ -151,11 +176,14 @@ public sealed class WindowPlayTests : IDisposable
     /// <summary>Whether the side column's panel below its top row differs.</summary>
     private static bool SideDiffers(SKBitmap a, SKBitmap b) => Differs(a, b, 760, 1240, 160, 620);
 
-    private static bool Differs(SKBitmap a, SKBitmap b, int left, int right, int top, int bottom)
+    /// <summary>Whether the screen differs within a pointer's reach of (x, y).</summary>
+    private static bool Near(SKBitmap a, SKBitmap b, int x, int y) => Differs(a, b, x - 24, x + 24, y - 24, y + 24, step: 3);
+
+    private static bool Differs(SKBitmap a, SKBitmap b, int left, int right, int top, int bottom, int step = 9)
     {
-        for (var y = top; y < bottom; y += 9)
+        for (var y = top; y < bottom; y += step)
         {
-            for (var x = left; x < right; x += 9)
+            for (var x = left; x < right; x += step)
             {
                 if (a.GetPixel(x, y) != b.GetPixel(x, y))
                 {

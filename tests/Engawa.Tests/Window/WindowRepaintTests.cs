@@ -34,6 +34,7 @@ public sealed class WindowRepaintTests : IDisposable
         Skip.If(why != null, why);
         using var game = PlayerWindow.StartOn(ManagedDisplay.Name!, dir, "GameScene", "--ads", "off");
         using var watch = new X11Watch(ManagedDisplay.Name!, game.Window);
+        ParkPointer(game);
         var before = Settled(watch);
 
         game.XDoTool("windowminimize", "--sync", Id(game));
@@ -55,6 +56,7 @@ public sealed class WindowRepaintTests : IDisposable
         Skip.If(why != null, why);
         using var game = PlayerWindow.StartOn(ManagedDisplay.Name!, dir, "GameScene", "--ads", "off");
         using var watch = new X11Watch(ManagedDisplay.Name!, game.Window);
+        ParkPointer(game);
         var before = Settled(watch);
 
         var start = new ProcessStartInfo("xlogo") { Environment = { ["DISPLAY"] = ManagedDisplay.Name } };
@@ -92,6 +94,7 @@ public sealed class WindowRepaintTests : IDisposable
         Skip.If(why != null, why);
         using var game = PlayerWindow.StartOn(ManagedDisplay.Name!, dir, "GameScene", "--ads", "off");
         using var watch = new X11Watch(ManagedDisplay.Name!, game.Window);
+        ParkPointer(game);
         var windowed = Settled(watch);
 
         game.Typed("F11", settle: 0);
@@ -110,6 +113,12 @@ public sealed class WindowRepaintTests : IDisposable
         AssertSame(windowed, back, "back from full screen");
         Assert.NotNull(game.RequestClose(seconds: 5));
     }
+
+    /// <summary>
+    /// The pointer in the screen's corner, clear of the room: over the edge of a wall the window draws
+    /// a turning arrow, which would come and go with the pointer rather than with the repaint.
+    /// </summary>
+    private static void ParkPointer(PlayerWindow game) => game.XDoTool("mousemove", "0", "0");
 
     /// <summary>What was read, as a picture in the test's folder to look at.</summary>
     private void Save((int Width, int Height, uint[] Pixels) image, string name)

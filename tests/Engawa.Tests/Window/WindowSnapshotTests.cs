@@ -23,9 +23,11 @@ public sealed class WindowSnapshotTests : IDisposable
         var niwa = Snapshot("NIWA");
         Assert.Equal((1280, 720), (mae.Width, mae.Height));
 
-        // The room window (canvas x 20…720, y 80…680 from the top left) shows the view; the column beside it does not change.
+        // The room window (canvas x 20…720, y 80…680 from the top left) shows the view; the column beside it does not
+        // change, but for the back button (y 170…300), which says whether it turns round the room or steps back.
         Assert.True(Differs(mae, niwa, 40, 100, 700, 660), "the room window should show each view's own panel");
-        Assert.False(Differs(mae, niwa, 760, 100, 1240, 660), "the side column should not depend on the view");
+        Assert.True(Differs(mae, niwa, 880, 200, 1140, 280), "the back button should turn round on the front wall and step back in the garden");
+        Assert.False(Differs(mae, niwa, 760, 310, 1240, 660), "the bar and the controls under it should not depend on the view");
         Assert.All(new[] { (100, 200), (600, 600) }, p => Assert.Equal(255, mae.GetPixel(p.Item1, p.Item2).Alpha));
     }
 

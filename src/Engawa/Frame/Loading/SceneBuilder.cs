@@ -193,7 +193,7 @@ internal sealed class SceneBuilder
             }
 
             var at = grid.Place(panel.Name, cell.Column, cell.Row);
-            views.Add(panel.Name, new SceneView(panel.Name, cell.Column, cell.Row, at, e, panel.Place.File, panel.Place.Line, d.Back, d.Zones));
+            views.Add(panel.Name, new SceneView(panel.Name, cell.Column, cell.Row, at, e, panel.Place.File, panel.Place.Line, d.Back, d.Zones, d.Faces));
             e.InitialPlace(at.X, at.Y);
             e.Width = d.Width > 0 ? d.Width : at.Width;
             e.Height = d.Height > 0 ? d.Height : at.Height;

@@ -84,6 +84,9 @@ internal sealed class ElementDefinition
     /// <summary>A view's tap zones, for the room to read.</summary>
     public SceneRow? Zones { get; set; }
 
+    /// <summary>The side of its room a wall view faces, for the room to read.</summary>
+    public SceneRow? Faces { get; set; }
+
     public string? Note { get; set; }
 
     public List<ComponentDefinition> Components { get; } = new();

@@ -20,7 +20,7 @@ internal sealed class SceneFileParser
 
     private static readonly HashSet<string> ElementKeys = new(StringComparer.Ordinal)
     {
-        "name", "at", "size", "shown", "picture", "tint", "fill", "clip", "tap", "blocks", "quiet", "music", "panel", "back", "zones", "note", "components", "children",
+        "name", "at", "size", "shown", "picture", "tint", "fill", "clip", "tap", "blocks", "quiet", "music", "panel", "back", "zones", "faces", "note", "components", "children",
     };
 
     private readonly string scenesDir;
@@ -359,6 +359,9 @@ internal sealed class SceneFileParser
                 case "zones":
                     e.Zones = new SceneRow(file, v);
                     break;
+                case "faces":
+                    e.Faces = new SceneRow(file, v);
+                    break;
                 case "note":
                     e.Note = Text(file, v);
                     break;
@@ -381,9 +384,9 @@ internal sealed class SceneFileParser
             }
         }
 
-        if (e.Panel is null && (e.Back ?? e.Zones) is { } row)
+        if (e.Panel is null && (e.Back ?? e.Zones ?? e.Faces) is { } row)
         {
-            throw row.Error("only a view's panel has a back step and zones");
+            throw row.Error("only a view's panel has a back step and zones, or faces a side");
         }
 
         if (e.Panel is { } panel && e.Name.Length == 0)

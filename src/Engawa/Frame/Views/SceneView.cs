@@ -2,11 +2,11 @@ namespace Engawa.Frame;
 
 /// <summary>
 /// One view of a scene: its cell of the grid, its panel as built, and what its
-/// block in the scene file says for the controllers (the back step, the tap zones).
+/// block in the scene file says for the controllers (the back step, the tap zones, the side a wall faces).
 /// </summary>
 public sealed class SceneView
 {
-    internal SceneView(string name, int column, int row, PanelPlace place, Element panel, string file, int line, SceneRow? back, SceneRow? zones)
+    internal SceneView(string name, int column, int row, PanelPlace place, Element panel, string file, int line, SceneRow? back, SceneRow? zones, SceneRow? faces)
     {
         Name = name;
         Column = column;
@@ -17,6 +17,7 @@ public sealed class SceneView
         Line = line;
         Back = back;
         Zones = zones;
+        Faces = faces;
     }
 
     public string Name { get; }
@@ -38,6 +39,9 @@ public sealed class SceneView
     public SceneRow? Back { get; }
 
     public SceneRow? Zones { get; }
+
+    /// <summary>For a wall of a room: the side of the room it is (front, right, back, left).</summary>
+    public SceneRow? Faces { get; }
 
     /// <summary>A fault of the view, reported at its block.</summary>
     public SceneLoadException Error(string message) => new(File, Line, $"view {Name}: {message}");
