@@ -50,7 +50,7 @@ internal static class CoverRules
     };
 
     /// <summary>Some position of the board holds a piece of that kind.</summary>
-    private static bool Holds(int[] board, int kind)
+    internal static bool Holds(int[] board, int kind)
     {
         for (var i = 0; i < board.Length; i++)
         {

@@ -99,6 +99,33 @@ internal static class ItemLooks
         _ => 40 + slot,
     };
 
+    /// <summary>
+    /// The item a slot holds behind the one it shows: held, not used up, of an earlier tier
+    /// (the nearest), with its picture in the slot's array; none is (0, −1).
+    /// A tap with the slot may use it (a handler that asks whether that item is held), so the bar draws it too.
+    /// </summary>
+    public static (int Item, int BarPicture) Behind(ItemManager m, int slot)
+    {
+        if (m.omk_In != 0)
+        {
+            // Slots 1 and 2 show their second item once it is held, the first still there until placed.
+            var first = slot + 30;
+            return slot is 1 or 2 && m.Has(slot + 40) == 1 && m.Has(first) == 1 && !UsedUp.Holds(m, first) ? (first, 5) : (0, -1);
+        }
+
+        var shown = m.Has(slot + 20) == 1 ? 3 : m.Has(slot + 10) == 1 ? 2 : 0;
+        for (var tier = shown - 1; tier >= 1; tier--)
+        {
+            var item = slot + ((tier - 1) * 10);
+            if (m.Has(item) == 1 && !UsedUp.Holds(m, item))
+            {
+                return (item, Bar(m, item, tier));
+            }
+        }
+
+        return (0, -1);
+    }
+
     private static int Bar(ItemManager m, int item, int tier) =>
         Changes[item] is { } c && c.When(m) ? c.BarPicture : tier;
 

@@ -30,6 +30,9 @@ public sealed partial class ItemManager
     /// <summary>The ten slot buttons select their slot.</summary>
     private static readonly NameFamily SelectNames = Family.Handlers(FamilyNames.Numbered("PushItem{n}sentaku", 1, Slots), (ItemManager m, int slot) => m.Select(slot));
 
+    /// <summary>Picture k of slot S's array.</summary>
+    internal Picture SlotPicture(int slot, int k) => slotPictures[slot][k];
+
     /// <summary>Places the frame on the selected slot, or parks it beside the bar; an unknown value leaves it.</summary>
     internal void Flame_Display()
     {

@@ -25,6 +25,35 @@ public sealed partial class ItemManager
 
     [SceneValue] public AudioClip Kami_Oto = null!;
 
+    /// <summary>
+    /// True while the panel shows what it showed before because Look was pressed with nothing
+    /// selected: the panel says so, for the picture may be of an item since used.
+    /// </summary>
+    internal bool LookedBack { get; private set; }
+
+    /// <summary>Whether the panel is open (its close control shows while it is).</summary>
+    internal bool PanelOpen => About_Item_Modori.Shown;
+
+    private Picture? lastShown;
+    private int lastShownIndex = -1;
+
+    /// <summary>The index in about_Item of the picture the panel shows, −1 for none of them.</summary>
+    internal int ShownPicture()
+    {
+        var p = About_Item.Picture;
+        if (!ReferenceEquals(p, lastShown))
+        {
+            lastShown = p;
+            lastShownIndex = -1;
+            for (var k = 0; k < about_Item.Length && lastShownIndex < 0; k++)
+            {
+                lastShownIndex = ReferenceEquals(about_Item[k], p) ? k : -1;
+            }
+        }
+
+        return lastShownIndex;
+    }
+
     /// <summary>Where the scene puts the panel (closed, outside its area's clip) and where the clip shows it.</summary>
     private (float X, float Y) panelClosed;
     private (float X, float Y) panelOpen;
@@ -34,7 +63,8 @@ public sealed partial class ItemManager
     {
         OpenPanel();
         var slot = item_Flame_Set;
-        if (slot is < 1 or > Slots)
+        LookedBack = slot is < 1 or > Slots;
+        if (LookedBack)
         {
             return;
         }
@@ -56,6 +86,7 @@ public sealed partial class ItemManager
 
         Item_Panel.Place(panelClosed.X, panelClosed.Y);
         About_Item_Modori.SetActive(false);
+        LookedBack = false;
     }
 
     /// <summary>

@@ -67,6 +67,7 @@ public sealed partial class ItemManager
 
     private void OpenPanelOn(int picture)
     {
+        LookedBack = false;
         OpenPanel();
         ShowInPanel(picture);
     }

@@ -92,6 +92,51 @@ public sealed partial class SlotLookTests
         { "omk_In haveItem41 haveItem42", "..........", "0000000000" },
     };
 
+    /// <summary>
+    /// A slot that holds an earlier item behind the one it shows, still there to be used, draws it as a
+    /// badge: '.' none, else the index of the earlier item's picture in the slot's array.
+    /// </summary>
+    public static TheoryData<string, string> HoldingTwo => new()
+    {
+        // Lock 12 hands the flask and the poem card into slot 8; the tall stand takes the flask.
+        { "haveItem18 haveItem28", ".......2.." },
+        { "haveItem18 haveItem28 tama8_In", ".........." },
+        { "haveItem8 haveItem18 tama2_In", ".......4.." },
+        { "haveItem8 haveItem18 tama2_In key2_In", ".........." },
+
+        // The nearest earlier item: the note behind the fan, the knife behind the note until it opens the envelope.
+        { "haveItem1 haveItem11", "1........." },
+        { "haveItem1 haveItem11 haveItem21", "2........." },
+        { "haveItem1 haveItem11 haveItem21 tama11_In", "2........." },
+        { "haveItem1 haveItem21 tama11_In", ".........." },
+        { "haveItem10 haveItem20 water_In", ".........1" },
+        { "haveItem10 haveItem20 water_In water2_In", ".........." },
+        { "haveItem4 haveItem14 MoveManager.t6open", ".........." },
+
+        // The New Year's dropwort behind the letter of slot 1, until it lies in its hollow.
+        { "omk_In haveItem31 haveItem41", "5........." },
+        { "omk_In haveItem31 haveItem41 Panel1_In[0]", ".........." },
+        { "omk_In haveItem1 haveItem11", ".........." },
+    };
+
+    [Theory]
+    [MemberData(nameof(HoldingTwo))]
+    public void A_slot_holding_two_items_draws_the_earlier_one_beside_the_later(string state, string behind)
+    {
+        var scene = Played(state);
+        var found = "";
+        for (var s = 1; s <= 10; s++)
+        {
+            var badge = (Element)MemberPath.Parse($"ItemManager.Behind_Go[{s - 1}]").Read(scene)!;
+            var icon = (Element)MemberPath.Parse($"ItemManager.BehindIcon_Go[{s - 1}]").Read(scene)!;
+            var array = (Picture[])MemberPath.Parse($"ItemManager.item{s}").Read(scene)!;
+            var k = Array.FindIndex(array, icon.ShowsPicture);
+            found += !badge.Shown ? '.' : k >= 0 ? (char)('0' + k) : '?';
+        }
+
+        Assert.Equal(behind, found);
+    }
+
     [Theory]
     [MemberData(nameof(MainChapter))]
     public void Main_chapter_slots_follow_the_tiers_and_the_uses(string state, string covers, string pictures) =>
@@ -104,18 +149,7 @@ public sealed partial class SlotLookTests
 
     private static void Check(string state, string covers, string pictures)
     {
-        var game = new Game(GameAssets.Library, new GameServices { Store = new MemoryPreferenceStore(), Log = new ListLog() }, "GameScene");
-        var scene = game.Scene;
-        var steps = state.Split('|');
-        for (var i = 0; i < steps.Length; i++)
-        {
-            foreach (var word in steps[i].Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                Set(scene, word);
-            }
-
-            game.RunFrame(GameTime.Frame60, default);
-        }
+        var scene = Played(state);
 
         var foundCovers = "";
         var foundPictures = "";
@@ -130,6 +164,24 @@ public sealed partial class SlotLookTests
         }
 
         Assert.Equal((covers, pictures), (foundCovers, foundPictures));
+    }
+
+    /// <summary>The house after the state was set, a frame after each step.</summary>
+    private static Scene Played(string state)
+    {
+        var game = new Game(GameAssets.Library, new GameServices { Store = new MemoryPreferenceStore(), Log = new ListLog() }, "GameScene");
+        var steps = state.Split('|');
+        for (var i = 0; i < steps.Length; i++)
+        {
+            foreach (var word in steps[i].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Set(game.Scene, word);
+            }
+
+            game.RunFrame(GameTime.Frame60, default);
+        }
+
+        return game.Scene;
     }
 
     private static void Set(Scene scene, string word)

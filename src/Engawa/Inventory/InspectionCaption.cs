@@ -1,0 +1,61 @@
+using Engawa.Frame;
+
+namespace Engawa.Inventory;
+
+/// <summary>
+/// What the inspection panel says about its picture: the name of the item (or of its
+/// changed look) above it; below it, what else the inspected slot holds, which a tap with
+/// the slot may use; or, when Look was pressed with nothing selected, that the picture is
+/// the one looked at last, which may be of an item since used.
+/// </summary>
+public sealed class InspectionCaption : ControllerPart<ItemManager>
+{
+    /// <summary>Caption k names picture k of about_Item.</summary>
+    [SceneValue] public Picture[] Names_Sp = new Picture[53];
+
+    [SceneValue] public Element About_Item_Name = null!;
+
+    [SceneValue] public Element About_Item_Also = null!;
+
+    [SceneValue] public Element About_Item_AlsoIcon = null!;
+
+    [SceneValue] public Element About_Item_Last = null!;
+
+    protected internal override int RunOrder => -90;
+
+    protected internal override void ResolveNames(SceneNames names)
+    {
+        if (Names_Sp.Length != Controller.about_Item.Length)
+        {
+            throw new NameException($"Names_Sp names each of the {Controller.about_Item.Length} inspection pictures, not {Names_Sp.Length}");
+        }
+    }
+
+    protected internal override void Update()
+    {
+        var m = Controller;
+        var shown = m.ShownPicture();
+        About_Item_Name.SetActive(shown >= 0);
+        if (shown >= 0)
+        {
+            About_Item_Name.SetPicture(Names_Sp[shown]);
+        }
+
+        // The second item is named only while the panel shows what Look shows of the selected slot.
+        var slot = m.item_Flame_Set;
+        var also = false;
+        if (m.PanelOpen && slot is >= 1 and <= ItemManager.Slots)
+        {
+            var look = m.omk_In == 0 ? ItemLooks.MainInspectPicture(m, slot) : ItemLooks.BonusInspectPicture(m, slot);
+            var (item, picture) = ItemLooks.Behind(m, slot);
+            also = item != 0 && look == shown;
+            if (also)
+            {
+                About_Item_AlsoIcon.SetPicture(m.SlotPicture(slot, picture));
+            }
+        }
+
+        About_Item_Also.SetActive(also);
+        About_Item_Last.SetActive(m.PanelOpen && m.LookedBack && slot == 0);
+    }
+}
