@@ -9,7 +9,10 @@ namespace Engawa.Bench.Window;
 /// raylib program of a few lines:
 ///   empty    — opens a 1280 × 720 window, draws one frame, says "ready", then waits (polling input) until told to stop;
 ///   redraw   — the naive loop: clears and redraws the window every frame at 60 fps;
-///   texture  — the same loop drawing one full-window texture every frame.
+///   texture  — the same loop drawing one full-window texture every frame;
+///   fade     — that loop with the texture faded in and out by the time, as a fade
+///              should be drawn; at its end it says how far apart its frames came
+///              ("gaps: max X ms, N of M over 20 ms").
 /// It stops on SIGTERM, or when its window is closed.
 /// </summary>
 public static class Program
@@ -28,7 +31,7 @@ public static class Program
         Console.Error.WriteLine("ready");
 
         Texture2D texture = default;
-        if (mode == "texture")
+        if (mode is "texture" or "fade")
         {
             var image = Raylib.GenImageGradientLinear(1280, 720, 45, Color.Beige, Color.Brown);
             texture = Raylib.LoadTextureFromImage(image);
@@ -36,6 +39,9 @@ public static class Program
         }
 
         Raylib.SetTargetFPS(mode == "empty" ? 0 : 60);
+        var clock = Stopwatch.StartNew();
+        var gaps = new List<double>();
+        var last = -1.0;
         while (!stop && !Raylib.WindowShouldClose())
         {
             if (mode == "empty")
@@ -51,8 +57,25 @@ public static class Program
             {
                 Raylib.DrawTexture(texture, 0, 0, Color.White);
             }
+            else if (mode == "fade")
+            {
+                var a = (byte)(127.5 * (1 + Math.Sin(clock.Elapsed.TotalSeconds * Math.PI)));
+                Raylib.DrawTexture(texture, 0, 0, new Color((byte)255, (byte)255, (byte)255, a));
+            }
 
             Raylib.EndDrawing();
+            var now = clock.Elapsed.TotalMilliseconds;
+            if (last >= 0)
+            {
+                gaps.Add(now - last);
+            }
+
+            last = now;
+        }
+
+        if (mode == "fade" && gaps.Count > 0)
+        {
+            Console.Error.WriteLine(FormattableString.Invariant($"gaps: max {gaps.Max():F1} ms, {gaps.Count(g => g > 20)} of {gaps.Count} over 20 ms"));
         }
 
         Raylib.CloseWindow();

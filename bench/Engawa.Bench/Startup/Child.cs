@@ -13,6 +13,7 @@ public sealed class Child : IDisposable
 {
     private readonly Process process;
     private readonly BlockingCollection<string> lines = new();
+    private readonly List<string> all = new();
     private readonly Stopwatch clock;
 
     private Child(string program, Process process, Stopwatch clock)
@@ -26,6 +27,10 @@ public sealed class Child : IDisposable
             for (var line = process.StandardError.ReadLine(); line != null; line = process.StandardError.ReadLine())
             {
                 lines.Add(line);
+                lock (all)
+                {
+                    all.Add(line);
+                }
             }
 
             lines.CompleteAdding();
@@ -39,6 +44,18 @@ public sealed class Child : IDisposable
     public string Program { get; }
 
     public StreamWriter Input => process.StandardInput;
+
+    /// <summary>Every line of its standard error so far.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (all)
+            {
+                return all.ToArray();
+            }
+        }
+    }
 
     /// <summary>Starts <c>dotnet <paramref name="program"/> …</c>, or the program itself when it is no dll (a published build); the clock starts just before.</summary>
     public static Child Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? env = null)

@@ -11,7 +11,7 @@ namespace Engawa.Bench.Startup;
 /// idle on a view). Needs a display.
 /// </summary>
 [Config(typeof(Config))]
-public class CpuBenchmarks
+public partial class CpuBenchmarks
 {
     private const double Stretch = 10.0;
 
@@ -36,7 +36,25 @@ public class CpuBenchmarks
 
     [Benchmark(Description = "game, passage fades for 10 s")]
     public void PassageFades() =>
-        Game(nameof(PassageFades), "GameScene", new[] { "goto NIWA", "wait 3" }, string.Join('\n', Enumerable.Repeat("goto NIWA\nframes 1\npress MoveManager.PushButtonBack\nwait 0.99", 10)));
+        Game(nameof(PassageFades), "GameScene", new[] { "goto NIWA", "wait 3" }, string.Join('\n', Enumerable.Repeat("goto NIWA\nframes 1\npress MoveManager.PushButtonBack\nwait 0.99", 10)), traced: true);
+
+    /// <summary>The reference for the fades' frame gaps: a loop fading one full-window texture by the time, at 60 fps.</summary>
+    [Benchmark(Description = "loop fading one full-window texture")]
+    public void FadeLoop()
+    {
+        using var child = Child.Start(Programs.ReferenceWindow, new[] { "fade" });
+        child.WaitFor("ready");
+        Thread.Sleep(TimeSpan.FromSeconds(Stretch));
+        child.Stop();
+        if (child.Lines.Select(l => Gaps().Match(l)).FirstOrDefault(m => m.Success) is { } m)
+        {
+            Measured.Add("gapmax", nameof(FadeLoop), "", double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+            Measured.Add("gaps20", nameof(FadeLoop), "", double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"gaps: max ([0-9.]+) ms, ([0-9]+) of")]
+    private static partial System.Text.RegularExpressions.Regex Gaps();
 
     [Benchmark(Description = "game, title's fade to the house (4 s)")]
     public void TitleFade() => Game(nameof(TitleFade), "TitleScene", new[] { "wait 2.6" }, "press TitleManager.PushNewGame\nwait 4", seconds: 4.0);
@@ -53,7 +71,7 @@ public class CpuBenchmarks
     }
 
     /// <summary>Plays <paramref name="setUp"/>, then measures the processor over <paramref name="measured"/>, through the window's script input.</summary>
-    private void Game(string method, string scene, string[] setUp, string measured, double seconds = Stretch)
+    private void Game(string method, string scene, string[] setUp, string measured, double seconds = Stretch, bool traced = false)
     {
         // A fresh game each time (the title's fade needs no saved game), over the warm cache of the data folder.
         foreach (var saved in Directory.GetFiles(dataDir, "progress.json*"))
@@ -61,7 +79,9 @@ public class CpuBenchmarks
             File.Delete(saved);
         }
 
-        using var child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", scene, "--script", "-" }, ArtSets.Environment(ArtSets.Current));
+        var trace = Path.Combine(dataDir, $"trace-{shot}.txt");
+        var args = new[] { "--data-dir", dataDir, "--scene", scene, "--script", "-" };
+        using var child = Child.Start(Programs.Game, traced ? args.Concat(new[] { "--frame-trace", trace }) : args, ArtSets.Environment(ArtSets.Current));
         Sync(child, setUp);
 
         // Measured once loading is over (the sounds made, the pictures checked: the window does that while
@@ -78,6 +98,15 @@ public class CpuBenchmarks
         Measured.Add("cpu", method, "", 100.0 * (child.CpuSeconds() - cpu) / clock.Elapsed.TotalSeconds);
         Await(end);
         child.Input.Close();
+        if (traced)
+        {
+            child.Stop();
+
+            // The frames of the fades: those drawn one after the other, apart from the set-up's.
+            var gaps = FrameTraceFile.Read(trace).GapsWhileDrawing().ToList();
+            Measured.Add("gapmax", method, "", gaps.Count > 0 ? gaps.Max() : 0);
+            Measured.Add("gaps20", method, "", gaps.Count(g => g > 20));
+        }
     }
 
     private void Sync(Child child, IEnumerable<string> lines) => Await(Send(child, lines));
@@ -108,12 +137,16 @@ public class CpuBenchmarks
     private sealed class Config : ProcessJob
     {
         public Config()
-            : base(3, new Measured.Column("cpu", "CPU % of a core", reference: c => c.Descriptor.WorkloadMethod.Name switch
-            {
-                nameof(IdleOnView) => nameof(NaiveRedrawLoop),
-                nameof(PassageFades) or nameof(TitleFade) => nameof(OneTextureLoop),
-                _ => null,
-            }))
+            : base(
+                3,
+                new Measured.Column("cpu", "CPU % of a core", reference: c => c.Descriptor.WorkloadMethod.Name switch
+                {
+                    nameof(IdleOnView) => nameof(NaiveRedrawLoop),
+                    nameof(PassageFades) or nameof(TitleFade) => nameof(OneTextureLoop),
+                    _ => null,
+                }),
+                new Measured.Column("gapmax", "Longest frame gap ms"),
+                new Measured.Column("gaps20", "Gaps > 20 ms", "F0"))
         {
         }
     }

@@ -29,26 +29,42 @@ public class PlayMemoryBenchmarks : BesideEmptyWindow
         ArtSets.Warm(Art, dataDir);
     }
 
-    [Benchmark(Description = "game, every main-chapter view shown")]
+    /// <summary>Laps of the main chapter a walk makes: memory must stop growing after the first.</summary>
+    private const int Laps = 4;
+
+    /// <summary>
+    /// Every view of the main chapter shown in turn, <see cref="Laps"/> times over; after
+    /// each lap the memory the game holds (resident) is read, and the column gives what
+    /// each lap after the first added on average.
+    /// </summary>
+    [Benchmark(Description = "game, every main-chapter view shown, 4 laps")]
     public void WalkMainChapter()
     {
-        // The script comes line by line on standard input; a snapshot at the end tells when the walk is over.
+        // The script comes line by line on standard input; a snapshot at the end of a lap tells when it is over.
         var child = Child = Child.Start(Programs.Game, new[] { "--data-dir", dataDir, "--scene", "GameScene", "--script", "-" }, ArtSets.Environment(Art));
-        var done = Path.Combine(dataDir, $"walked-{walk++}.png");
-        File.Delete(done);
-        foreach (var view in MainChapter)
+        var resident = new List<double>();
+        for (var lap = 0; lap < Laps; lap++)
         {
-            child.Input.WriteLine($"goto {view}");
-            child.Input.WriteLine("frames 2");
+            var done = Path.Combine(dataDir, $"walked-{walk++}.png");
+            File.Delete(done);
+            foreach (var view in MainChapter)
+            {
+                child.Input.WriteLine($"goto {view}");
+                child.Input.WriteLine("frames 2");
+            }
+
+            child.Input.WriteLine($"snapshot {done}");
+            child.Input.Flush();
+            var deadline = DateTime.UtcNow.AddMinutes(5);
+            while (!File.Exists(done) && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(20);
+            }
+
+            resident.Add(child.ResidentMiB());
         }
 
-        child.Input.WriteLine($"snapshot {done}");
-        child.Input.Flush();
-        var deadline = DateTime.UtcNow.AddMinutes(5);
-        while (!File.Exists(done) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(20);
-        }
+        Measured.Add("lap", nameof(WalkMainChapter), Parameters, (resident[^1] - resident[0]) / (Laps - 1));
     }
 
     protected override string Parameters => $"Art={Art}";
@@ -59,7 +75,7 @@ public class PlayMemoryBenchmarks : BesideEmptyWindow
     private sealed class Config : ProcessJob
     {
         public Config()
-            : base(5, PeakColumn(nameof(WalkMainChapter)))
+            : base(5, PeakColumn(nameof(WalkMainChapter)), new Measured.Column("lap", "MiB a lap after the first", "F2"))
         {
         }
     }

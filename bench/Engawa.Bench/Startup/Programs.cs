@@ -7,6 +7,14 @@ public static class Programs
 
     public static string Game => Built("src/Engawa.Desktop", "engawa.dll");
 
+    /// <summary>
+    /// The game as it was before a change, to measure beside it in the same run: the
+    /// engawa.dll named by ENGAWA_BENCH_BEFORE (a Release build of an earlier commit);
+    /// null when it is not set, and the cases that need it are left out.
+    /// </summary>
+    public static string? Before =>
+        Environment.GetEnvironmentVariable("ENGAWA_BENCH_BEFORE") is { Length: > 0 } dll && File.Exists(dll) ? dll : null;
+
     public static string ReferenceWindow => Built("bench/Engawa.Bench.Window", "engawa-bench-window.dll");
 
     public static string Assets => Path.Combine(Repository, "assets");

@@ -13,7 +13,7 @@ namespace Engawa.Desktop.Art;
 public sealed unsafe class PixelPool
 {
     /// <summary>Room for the buffers of the threads at work and a few uploads.</summary>
-    public const long DefaultIdleBytes = 16L * 1024 * 1024;
+    public const long DefaultIdleBytes = 6L * 1024 * 1024;
 
     private readonly Dictionary<long, Stack<nint>> idle = new();
     private readonly object gate = new();

@@ -6,7 +6,7 @@ namespace Engawa.Desktop.Window;
 /// <summary>
 /// Every pass of the window for <c>--frame-trace</c>: when it began, how long the
 /// game thread worked in it (logic, drawing, uploads; not the wait for the next
-/// pass) and whether it drew, kept in memory fixed at the start and written when
+/// pass), whether it drew, and how many taps and keys its frame took, kept in memory fixed at the start and written when
 /// the window closes, so that tracing costs a frame nothing.
 /// </summary>
 public sealed class FrameTrace
@@ -18,22 +18,24 @@ public sealed class FrameTrace
     private readonly double[] begun = new double[Capacity];
     private readonly float[] worked = new float[Capacity];
     private readonly bool[] drew = new bool[Capacity];
+    private readonly short[] inputs = new short[Capacity];
     private int count;
 
     public FrameTrace(string file) => this.file = file;
 
-    public void Add(double begunSeconds, double workedSeconds, bool drawn)
+    public void Add(double begunSeconds, double workedSeconds, bool drawn, int input)
     {
         if (count < Capacity)
         {
             begun[count] = begunSeconds;
             worked[count] = (float)workedSeconds;
             drew[count] = drawn;
+            inputs[count] = (short)Math.Min(input, short.MaxValue);
             count++;
         }
     }
 
-    /// <summary>Writes one line a pass: seconds since the window opened, milliseconds of work, 1 if it drew.</summary>
+    /// <summary>Writes one line a pass: seconds since the window opened, milliseconds of work, 1 if it drew (else 0), and its taps and keys.</summary>
     public void Write(Action<string> log)
     {
         var text = new StringBuilder(count * 24);
@@ -41,7 +43,8 @@ public sealed class FrameTrace
         {
             text.Append(begun[i].ToString("F6", CultureInfo.InvariantCulture)).Append(' ')
                 .Append((worked[i] * 1000.0).ToString("F3", CultureInfo.InvariantCulture)).Append(' ')
-                .Append(drew[i] ? '1' : '0').Append('\n');
+                .Append(drew[i] ? '1' : '0').Append(' ')
+                .Append(inputs[i]).Append('\n');
         }
 
         try

@@ -16,8 +16,12 @@ namespace Engawa.Desktop.Window;
 /// </summary>
 public sealed class Textures : IDisposable
 {
-    /// <summary>Room at 1280 × 720 for the current view and a score of neighbours besides the bar, items and screen furniture; it grows with the square of the scale.</summary>
-    public const long DefaultBudgetBytes = 48L * 1024 * 1024;
+    /// <summary>
+    /// Room at 1280 × 720 for the current view and a dozen neighbours besides the bar, items and
+    /// screen furniture (a view read again from the cache takes a few milliseconds off the game
+    /// thread); it grows with the square of the scale.
+    /// </summary>
+    public const long DefaultBudgetBytes = 36L * 1024 * 1024;
 
     /// <summary>Uploads a pass may take once the first is done: the rest wait for the next pass.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
@@ -109,8 +113,9 @@ public sealed class Textures : IDisposable
     /// <summary>True when the picture is on the GPU at some scale, or cannot be drawn at all.</summary>
     public bool IsLoaded(string art) => loaded.ContainsKey(art) || preparation.FailureOf(art) != null;
 
-    /// <summary>True when the picture is on the GPU but drawn for another scale than the window's.</summary>
-    public bool IsSoft(string art) => loaded.TryGetValue(art, out var e) && !e.AnyScale && e.Tier != tier;
+    /// <summary>True when the picture is on the GPU but drawn for another scale than the window's, or without the mipmaps a window smaller than the canvas needs.</summary>
+    public bool IsSoft(string art) =>
+        loaded.TryGetValue(art, out var e) && !e.AnyScale && (e.Tier != tier || (shrinking && e.Texture.Mipmaps <= 1));
 
     /// <summary>
     /// Asks for the pictures a frame misses (first, urgently) and for sharper copies of
@@ -296,8 +301,8 @@ public sealed class Textures : IDisposable
         }
 
         requested[art] = tier;
-        // Mipmaps only where a window smaller than the canvas shows pictures smaller than drawn.
-        preparation.Load(art, tier, epoch, urgent, mipmaps: tier == RasterScale.Least);
+        // Mipmaps only while the window is smaller than the canvas (small pictures always have them).
+        preparation.Load(art, tier, epoch, urgent, mipmaps: shrinking);
     }
 
     /// <summary>Takes a load: uploads it unless it is stale (another language, or blunter than what is shown); true when a texture changed.</summary>
@@ -318,7 +323,12 @@ public sealed class Textures : IDisposable
         }
 
         var anyScale = image.Width * image.Height == 1 || source.IsPng(ready.Art);
-        if (loaded.TryGetValue(ready.Art, out var shown) && (shown.AnyScale || shown.Tier == tier || (ready.Tier != tier && Math.Abs(shown.Tier - tier) <= Math.Abs(ready.Tier - tier))))
+        if (loaded.TryGetValue(ready.Art, out var shown) && !IsSoft(ready.Art))
+        {
+            return false;
+        }
+
+        if (shown != null && ready.Tier != tier && Math.Abs(shown.Tier - tier) < Math.Abs(ready.Tier - tier))
         {
             return false;
         }

@@ -460,7 +460,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             Forecast(scene);
         }
 
-        trace?.Add(now, clock.Elapsed.TotalSeconds - now, draw);
+        trace?.Add(now, clock.Elapsed.TotalSeconds - now, draw, events.Length);
 
         // Until the next pass is due: with the presses counted by the X server, one poll a frame
         // misses nothing; otherwise poll every couple of milliseconds, so that a click shorter

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Engawa.Bench.Startup;
+
+/// <summary>A window's <c>--frame-trace</c>: one pass a line (seconds, milliseconds of work, drew, taps and keys).</summary>
+public sealed class FrameTraceFile
+{
+    private FrameTraceFile(List<(double At, double Work, bool Drew, int Input)> passes) => Passes = passes;
+
+    public IReadOnlyList<(double At, double Work, bool Drew, int Input)> Passes { get; }
+
+    public static FrameTraceFile Read(string file)
+    {
+        var passes = new List<(double, double, bool, int)>();
+        foreach (var line in File.ReadLines(file))
+        {
+            var f = line.Split(' ');
+            passes.Add((Parse(f[0]), Parse(f[1]), f[2] == "1", f.Length > 3 ? int.Parse(f[3], CultureInfo.InvariantCulture) : 0));
+        }
+
+        return new FrameTraceFile(passes);
+    }
+
+    /// <summary>The passes from the first frame on (that one is the start, measured apart) for <paramref name="seconds"/>.</summary>
+    public IEnumerable<(double At, double Work, bool Drew, int Input)> After(double seconds)
+    {
+        var first = Passes.FirstOrDefault(p => p.Drew).At;
+        return Passes.SkipWhile(p => !p.Drew).Skip(1).TakeWhile(p => p.At - first <= seconds);
+    }
+
+    /// <summary>For each pass that took a tap: milliseconds from its start to the end of the first pass from it on that drew.</summary>
+    public IEnumerable<double> TapToDrawn()
+    {
+        for (var i = 0; i < Passes.Count; i++)
+        {
+            if (Passes[i].Input == 0)
+            {
+                continue;
+            }
+
+            for (var j = i; j < Passes.Count; j++)
+            {
+                if (Passes[j].Drew)
+                {
+                    yield return ((Passes[j].At - Passes[i].At) * 1000.0) + Passes[j].Work;
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Milliseconds between drawn frames while the window draws every pass (runs of frames under 60 ms apart): a fade's frames.</summary>
+    public IEnumerable<double> GapsWhileDrawing()
+    {
+        var drawn = Passes.Where(p => p.Drew).Select(p => p.At).ToList();
+        var run = new List<double>();
+        for (var i = 1; i <= drawn.Count; i++)
+        {
+            var gap = i < drawn.Count ? (drawn[i] - drawn[i - 1]) * 1000.0 : double.MaxValue;
+            if (gap < 60)
+            {
+                run.Add(gap);
+                continue;
+            }
+
+            if (run.Count >= 10)
+            {
+                foreach (var g in run)
+                {
+                    yield return g;
+                }
+            }
+
+            run.Clear();
+        }
+    }
+
+    private static double Parse(string s) => double.Parse(s, CultureInfo.InvariantCulture);
+}
