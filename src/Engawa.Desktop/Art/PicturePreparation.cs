@@ -106,6 +106,17 @@ public sealed class PicturePreparation : IDisposable
         }
     }
 
+    public bool HasResults
+    {
+        get
+        {
+            lock (results)
+            {
+                return results.Count > 0;
+            }
+        }
+    }
+
     /// <summary>A load that is ready, if any; the caller owns its pixels.</summary>
     public bool TryTake(out Loaded loaded)
     {
@@ -291,9 +302,18 @@ public sealed class PicturePreparation : IDisposable
 
             try
             {
-                // Not in the cache: drawn by the preparation process, first in its queue, and read when it is there.
+                // Not in the cache: drawn by the preparation process, first in its queue, and read when it is
+                // there; meanwhile the picture at another scale, if the cache has it, is shown.
                 if (!r.Waited && DrawsElsewhere && !source.IsCached(r.Art, r.Tier) && !source.IsPng(r.Art) && WaitForDrawing(r))
                 {
+                    if (NearestCached(r.Art, r.Tier) is { } other)
+                    {
+                        lock (loadGate)
+                        {
+                            urgent.Enqueue(r with { Tier = other, Waited = true });
+                        }
+                    }
+
                     continue;
                 }
 
@@ -310,6 +330,21 @@ public sealed class PicturePreparation : IDisposable
                 Hand(new Loaded(r.Art, r.Tier, r.Epoch, null, Fail(r.Art, ex.Message)));
             }
         }
+    }
+
+    /// <summary>The scale nearest <paramref name="tier"/> the cache holds the picture at, if any.</summary>
+    private float? NearestCached(string art, float tier)
+    {
+        float? best = null;
+        for (var t = RasterScale.Least; t <= RasterScale.Most; t += 0.25f)
+        {
+            if (t != tier && (best is null || Math.Abs(t - tier) < Math.Abs(best.Value - tier)) && source.IsCached(art, t))
+            {
+                best = t;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Parks a load until the preparation process has drawn its picture; false when there is no such process to wait for.</summary>
@@ -358,6 +393,23 @@ public sealed class PicturePreparation : IDisposable
         }
     }
 
+    /// <summary>A blunter drawing of a picture that loads wait for at a finer scale: read and shown until theirs comes.</summary>
+    private void Coarse(string art, float tier)
+    {
+        lock (loadGate)
+        {
+            foreach (var (name, list) in waiting)
+            {
+                if (list.Count > 0 && list[0].Art == art && list[0].Tier > tier)
+                {
+                    urgent.Enqueue(list[0] with { Tier = tier, Waited = true });
+                    Monitor.PulseAll(loadGate);
+                    return;
+                }
+            }
+        }
+    }
+
     private void ReleaseAll()
     {
         lock (loadGate)
@@ -401,7 +453,11 @@ public sealed class PicturePreparation : IDisposable
             return null;
         }
 
-        started.Done += (art, tier) => Release(RasterScale.IndexName(art, tier));
+        started.Done += (art, tier) =>
+        {
+            Coarse(art, tier);
+            Release(RasterScale.IndexName(art, tier));
+        };
         started.Failed += (art, message) =>
         {
             // The preparation process has logged it.
@@ -593,6 +649,7 @@ public sealed class PicturePreparation : IDisposable
         {
             string? art = null;
             var tier = RasterScale.Least;
+            var waitedFor = false;
             Lazy<string[]>? unlisted = null;
             Round? finished = null;
             lock (prepareGate)
@@ -604,7 +661,7 @@ public sealed class PicturePreparation : IDisposable
                         return;
                     }
 
-                    if (TryNext(out art, out tier))
+                    if (TryNext(out art, out tier, out waitedFor))
                     {
                         busy++;
                         working.Add(RasterScale.IndexName(art, tier));
@@ -641,9 +698,21 @@ public sealed class PicturePreparation : IDisposable
                 continue;
             }
 
+            var full = tier;
             try
             {
-                if (FailureOf(art!) is null)
+                if (FailureOf(art!) is null && waitedFor)
+                {
+                    // A frame waits: a quick, blunter drawing first, then the real one, from one parse.
+                    source.PrepareFirst(art!, full / 2, full, t =>
+                    {
+                        if (t != full)
+                        {
+                            Prepared?.Invoke(art!, t);
+                        }
+                    });
+                }
+                else if (FailureOf(art!) is null)
                 {
                     source.Prepare(art!, tier);
                 }
@@ -665,14 +734,16 @@ public sealed class PicturePreparation : IDisposable
         }
     }
 
-    /// <summary>The next picture to draw: one a frame waits for, then those ahead, then the rest of the round, each once a scale.</summary>
-    private bool TryNext(out string art, out float tier)
+    /// <summary>The next picture to draw: one a frame waits for (<paramref name="waitedFor"/>), then those ahead, then the rest of the round, each once a scale.</summary>
+    private bool TryNext(out string art, out float tier, out bool waitedFor)
     {
+        waitedFor = false;
         while (first.TryDequeue(out var f))
         {
             if (claimed.Add(RasterScale.IndexName(f.Art, f.Tier)))
             {
                 (art, tier) = f;
+                waitedFor = true;
                 return true;
             }
         }

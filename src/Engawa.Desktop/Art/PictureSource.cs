@@ -101,6 +101,51 @@ public sealed class PictureSource
         return true;
     }
 
+    /// <summary>
+    /// For a frame waiting on the picture: into the cache at <paramref name="coarse"/> (a quick,
+    /// blunter drawing, for a large picture) and then at <paramref name="tier"/>, from one parse;
+    /// <paramref name="ready"/> is told each scale as it is there.
+    /// </summary>
+    public void PrepareFirst(string art, float coarse, float tier, Action<float> ready)
+    {
+        var lang = language;
+        if (cache is null || File.Exists(FileOf(art, ".png")) || (Known(art, tier, lang) is { } known && cache.Has(known)))
+        {
+            ready(tier);
+            return;
+        }
+
+        var (composed, scale, key) = Compose(art, tier, lang);
+        if (cache.Has(key))
+        {
+            ready(tier);
+            return;
+        }
+
+        var base1 = scale / tier;
+        var large = composed.Width * composed.Height * base1 * base1 * tier * tier >= LargePixels;
+        var coarseKey = large ? Compose(composed, art, coarse, lang) : default;
+        var scales = large && !cache.Has(coarseKey) ? new[] { base1 * coarse, scale } : new[] { scale };
+        rasterizer.RasterizeEach(composed.Svg, scales, art, (image, s) =>
+        {
+            using (image)
+            {
+                var flat = image.Flattened();
+                cache.Write(s == scale ? key : coarseKey, art, flat);
+                if (!ReferenceEquals(flat, image))
+                {
+                    flat.Dispose();
+                }
+            }
+
+            ready(s == scale ? tier : coarse);
+        });
+        Interlocked.Increment(ref drawn);
+    }
+
+    /// <summary>Pictures of at least this many pixels at the window's scale are worth a quick, blunter drawing first.</summary>
+    private const float LargePixels = 512 * 512;
+
     /// <summary>Keeps what was learnt for the next start (the index), and drops cache entries nothing uses any more.</summary>
     public void Finish()
     {
@@ -138,6 +183,14 @@ public sealed class PictureSource
 
         index?.Record(RasterScale.IndexName(art, tier), picture.CarriesText ? lang : null, key, picture.Sources);
         return (picture, scale, key);
+    }
+
+    /// <summary>The key of an already composed picture at another scale, recorded in the index as composing it would.</summary>
+    private RasterKey Compose(ComposedPicture picture, string art, float tier, Language lang)
+    {
+        var key = cache?.KeyOf(art, picture.Svg, ScaleFor(picture.Width, picture.Height) * tier) ?? default;
+        index?.Record(RasterScale.IndexName(art, tier), picture.CarriesText ? lang : null, key, picture.Sources);
+        return key;
     }
 
     private RasterImage Draw(string art, ComposedPicture composed, float scale, RasterKey key)

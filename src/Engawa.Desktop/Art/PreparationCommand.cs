@@ -8,7 +8,8 @@ namespace Engawa.Desktop.Art;
 /// process the window starts (<see cref="PreparationProcess"/>). It reads commands a
 /// line each, fields apart by tabs — <c>round TIER ART…</c> (draw these at that scale,
 /// in order), <c>ahead ART…</c> (these first), <c>first TIER ART</c> (this before
-/// anything), <c>lang CODE</c> — and answers <c>index LINE</c> and <c>done ART TIER</c>
+/// anything; a large picture is drawn at half that scale first, and reported so),
+/// <c>lang CODE</c> — and answers <c>index LINE</c> and <c>done ART TIER</c>
 /// for each picture in the cache, <c>failed ART MESSAGE</c>, and <c>round TIER DRAWN</c>
 /// when a round is over. It ends when its input does.
 /// </summary>
@@ -79,7 +80,7 @@ public static class PreparationCommand
     }
 
     private static bool TryTier(string text, out float tier) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out tier) && tier >= RasterScale.Least && tier <= RasterScale.Most;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out tier) && tier > 0 && tier <= RasterScale.Most;
 
     private static string Number(float tier) => tier.ToString("0.##", CultureInfo.InvariantCulture);
 }

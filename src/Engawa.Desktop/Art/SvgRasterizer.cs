@@ -37,11 +37,30 @@ public sealed class SvgRasterizer
     /// <summary>Pixels of composed SVG text; <paramref name="name"/> names it in errors.</summary>
     public RasterImage Rasterize(byte[] composedSvg, float scale, string name)
     {
+        RasterImage? result = null;
+        RasterizeEach(composedSvg, [scale], name, (image, _) => result = image);
+        return result!;
+    }
+
+    /// <summary>
+    /// Pixels of composed SVG text at each of <paramref name="scales"/> in turn, parsed once:
+    /// <paramref name="each"/> takes every picture as it is drawn (and owns it).
+    /// </summary>
+    public void RasterizeEach(byte[] composedSvg, IReadOnlyList<float> scales, string name, Action<RasterImage, float> each)
+    {
         using var svg = new SKSvg();
         fonts.Serve(svg);
         using var stream = new MemoryStream(composedSvg, writable: false);
         var picture = svg.Load(stream) ?? throw new InvalidDataException($"unreadable picture '{name}'");
         var bounds = picture.CullRect;
+        foreach (var scale in scales)
+        {
+            each(Draw(picture, bounds, scale, name), scale);
+        }
+    }
+
+    private static RasterImage Draw(SKPicture picture, SKRect bounds, float scale, string name)
+    {
         if (!(bounds.Width * scale <= MaxSide && bounds.Height * scale <= MaxSide))
         {
             throw new InvalidDataException($"'{name}' is larger than {MaxSide} pixels a side ({bounds.Width} x {bounds.Height} at scale {scale})");

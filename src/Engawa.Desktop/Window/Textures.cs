@@ -141,6 +141,9 @@ public sealed class Textures : IDisposable
     /// <summary>Reads pictures ahead of the frame that shows them (no GPU work; any thread before the window draws).</summary>
     public void Stage(IReadOnlyList<string> art) => Request(art, Array.Empty<string>());
 
+    /// <summary>True when pictures have been made ready since the last <see cref="Pump"/>.</summary>
+    public bool HasArrivals => preparation.HasResults;
+
     /// <summary>Uploads what the threads have made ready, within a few milliseconds; true when a texture changed.</summary>
     public bool Pump()
     {

@@ -471,7 +471,10 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         resting = draw || events.Length > 0 || input.Count > 0 || Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero ? 0 : resting + 1;
         var pass = Raylib.IsWindowMinimized() ? MinimisedSeconds : resting > RestAfterPasses ? RestingSeconds : FrameSeconds;
         var watchful = clock.Elapsed.TotalSeconds < watchfulUntil;
-        var poll = x11 is null || watchful ? PollSeconds : pass;
+
+        // A frame kept back for its pictures goes on as soon as they come, not a pass later.
+        var holding = holdingSince >= 0;
+        var poll = x11 is null || watchful || holding ? PollSeconds : pass;
         while (true)
         {
             var spare = pass - (clock.Elapsed.TotalSeconds - now);
@@ -493,7 +496,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
 
             Poll();
             var resized = watchful && (Raylib.GetScreenWidth() != drawnWidth || Raylib.GetScreenHeight() != drawnHeight);
-            if (closeRequested || pass - (clock.Elapsed.TotalSeconds - now) <= 0 || ((mustRepaint || resized) && !Raylib.IsWindowMinimized()))
+            if (closeRequested || pass - (clock.Elapsed.TotalSeconds - now) <= 0 || ((mustRepaint || resized) && !Raylib.IsWindowMinimized())
+                || (holding && textures.HasArrivals))
             {
                 break;
             }

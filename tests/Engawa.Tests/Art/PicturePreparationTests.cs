@@ -8,7 +8,8 @@ namespace Engawa.Tests.Art;
 /// Preparing pictures off the game thread, drawn in this process or in a preparation
 /// process of its own: a round fills the cache at the window's scale so a later start
 /// reads every picture without composing it, what the player can reach next comes
-/// first, a frame's load is served even before the round gets to it, and a picture
+/// first, a frame's load is served even before the round gets to it (drawn elsewhere,
+/// a large picture comes first blunter, at half the scale, then sharp), and a picture
 /// that cannot be drawn is reported once and never stops the rest.
 /// </summary>
 public sealed class PicturePreparationTests : IDisposable
@@ -85,12 +86,23 @@ public sealed class PicturePreparationTests : IDisposable
         preparation.Load("views/F", 1f, epoch: 0, urgent: true, mipmaps: true);
         preparation.Load("ui/broken", 1f, epoch: 0, urgent: true, mipmaps: false);
         var loaded = new Dictionary<string, PicturePreparation.Loaded>();
+        var sizes = new List<(int, int)>();
         var deadline = DateTime.UtcNow + Patience;
-        while (loaded.Count < 2 && DateTime.UtcNow < deadline)
+        while (!(loaded.Count == 2 && loaded["views/F"].Tier == 1f) && DateTime.UtcNow < deadline)
         {
             preparation.WaitForLoad(TimeSpan.FromSeconds(1));
             while (preparation.TryTake(out var l))
             {
+                if (l.Art == "views/F" && l.Image is { } image)
+                {
+                    sizes.Add((image.Width, image.Height));
+                }
+
+                if (loaded.Remove(l.Art, out var before))
+                {
+                    before.Image?.Dispose();
+                }
+
                 loaded[l.Art] = l;
             }
         }
@@ -98,8 +110,41 @@ public sealed class PicturePreparationTests : IDisposable
         using var view = loaded["views/F"].Image;
         Assert.NotNull(view);
         Assert.Equal((700, 600, 10), (view.Width, view.Height, view.Levels));
+        // Drawn elsewhere, a blunter copy at half the scale is drawn (from the same parse) before it, for the frame to show
+        // meanwhile; which of the two loads comes first is up to the threads.
+        Assert.Equal((700, 600), sizes[^1]);
+        Assert.All(sizes, size => Assert.Contains(size, new[] { (350, 300), (700, 600) }));
+        Assert.Equal(elsewhere, source.IsCached("views/F", 0.5f));
         Assert.Null(loaded["ui/broken"].Image);
         Assert.Contains("not well-formed", loaded["ui/broken"].Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void At_a_new_scale_a_picture_the_cache_has_at_the_old_one_is_shown_at_once_and_then_sharper()
+    {
+        var cache = new RasterCache(cacheDir, log.Enqueue);
+        var source = new PictureSource(art.Assets, cache, log.Enqueue);
+        using var finished = new ManualResetEventSlim();
+        using var preparation = Preparation(source, cache, elsewhere: true, new ConcurrentQueue<string>());
+        preparation.RoundFinished += _ => finished.Set();
+        preparation.PrepareAll(() => ["views/A"], 1f);
+        Assert.True(finished.Wait(Patience), "the round did not end");
+
+        preparation.Load("views/A", 1.5f, epoch: 0, urgent: true, mipmaps: false);
+        var sizes = new List<(int, int)>();
+        var deadline = DateTime.UtcNow + Patience;
+        while (!sizes.Contains((1050, 900)) && DateTime.UtcNow < deadline)
+        {
+            preparation.WaitForLoad(TimeSpan.FromSeconds(1));
+            while (preparation.TryTake(out var l))
+            {
+                using var image = l.Image;
+                sizes.Add(image is null ? (0, 0) : (image.Width, image.Height));
+            }
+        }
+
+        Assert.Equal((700, 600), sizes[0]);
+        Assert.Equal((1050, 900), sizes[^1]);
     }
 
     private PicturePreparation Preparation(PictureSource source, RasterCache cache, bool elsewhere, ConcurrentQueue<string> order)
