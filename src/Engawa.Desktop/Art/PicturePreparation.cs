@@ -23,6 +23,7 @@ public sealed class PicturePreparation : IDisposable
     private readonly int threads;
     private readonly bool keepsIndex;
     private readonly Func<PreparationProcess?>? startProcess;
+    private readonly bool logsFailures;
 
     private readonly object loadGate = new();
     private readonly Queue<Request> urgent = new();
@@ -57,8 +58,10 @@ public sealed class PicturePreparation : IDisposable
     /// <param name="loadThreads">how many threads serve loads (none in the preparation process itself)</param>
     /// <param name="keepsIndex">whether this process writes the cache's index and tidies it (the game does; its preparation process tells it what it drew)</param>
     /// <param name="startProcess">starts a preparation process to draw in, or gives null; without it every picture is drawn here</param>
-    public PicturePreparation(PictureSource source, Action<string> log, int threads, int loadThreads = LoadThreads, bool keepsIndex = true, Func<PreparationProcess?>? startProcess = null)
+    /// <param name="logsFailures">whether a picture that cannot be drawn is logged here (the preparation process only reports it, and the game logs it)</param>
+    public PicturePreparation(PictureSource source, Action<string> log, int threads, int loadThreads = LoadThreads, bool keepsIndex = true, Func<PreparationProcess?>? startProcess = null, bool logsFailures = true)
     {
+        this.logsFailures = logsFailures;
         this.source = source;
         this.log = log;
         this.threads = Math.Max(1, threads);
@@ -460,8 +463,7 @@ public sealed class PicturePreparation : IDisposable
         };
         started.Failed += (art, message) =>
         {
-            // The preparation process has logged it.
-            Fail(art, message, logged: true);
+            Fail(art, message);
             Release(RasterScale.IndexName(art, RasterScale.Least));
             foreach (var name in WaitingFor(art))
             {
@@ -776,7 +778,7 @@ public sealed class PicturePreparation : IDisposable
         return false;
     }
 
-    private string Fail(string art, string message, bool logged = false)
+    private string Fail(string art, string message)
     {
         bool added;
         lock (failed)
@@ -787,7 +789,7 @@ public sealed class PicturePreparation : IDisposable
 
         if (added)
         {
-            if (!logged)
+            if (logsFailures)
             {
                 log($"picture '{art}' could not be drawn: {message}");
             }

@@ -28,7 +28,8 @@ public static class PreparationCommand
 
         var cache = new RasterCache(cacheDir, Log);
         var source = new PictureSource(assets, cache, Log) { Language = language };
-        using var preparation = new PicturePreparation(source, Log, threads, loadThreads: 0, keepsIndex: false);
+        // Failures are reported (the game logs them), so that they come in order with the rest.
+        using var preparation = new PicturePreparation(source, Log, threads, loadThreads: 0, keepsIndex: false, logsFailures: false);
         void Report(string line)
         {
             lock (output)
