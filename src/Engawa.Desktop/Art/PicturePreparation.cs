@@ -307,17 +307,21 @@ public sealed class PicturePreparation : IDisposable
             {
                 // Not in the cache: drawn by the preparation process, first in its queue, and read when it is
                 // there; meanwhile the picture at another scale, if the cache has it, is shown.
-                if (!r.Waited && DrawsElsewhere && !source.IsCached(r.Art, r.Tier) && !source.IsPng(r.Art) && WaitForDrawing(r))
+                if (!r.Waited && DrawsElsewhere && !source.IsCached(r.Art, r.Tier) && !source.IsPng(r.Art))
                 {
                     if (NearestCached(r.Art, r.Tier) is { } other)
                     {
                         lock (loadGate)
                         {
                             urgent.Enqueue(r with { Tier = other, Waited = true });
+                            Monitor.Pulse(loadGate);
                         }
                     }
 
-                    continue;
+                    if (WaitForDrawing(r))
+                    {
+                        continue;
+                    }
                 }
 
                 var image = source.Load(r.Art, r.Tier);

@@ -101,7 +101,7 @@ public sealed class PreparationProcess : IDisposable
 
     public void Language(Language language) => Send("lang", language.Code, Array.Empty<string>());
 
-    /// <summary>Closes its input, which ends it once it has written what it is writing.</summary>
+    /// <summary>Closes its input, which ends it, and waits a moment for it to go (it leaves no file half written).</summary>
     public void Dispose()
     {
         lock (writeGate)
@@ -118,6 +118,12 @@ public sealed class PreparationProcess : IDisposable
                     // Already gone.
                 }
             }
+        }
+
+        if (!process.WaitForExit(2000))
+        {
+            log("the preparation process did not end when asked; it is stopped");
+            process.Kill();
         }
     }
 

@@ -88,7 +88,7 @@ public sealed class PicturePreparationTests : IDisposable
         var loaded = new Dictionary<string, PicturePreparation.Loaded>();
         var sizes = new List<(int, int)>();
         var deadline = DateTime.UtcNow + Patience;
-        while (!(loaded.Count == 2 && loaded["views/F"].Tier == 1f) && DateTime.UtcNow < deadline)
+        while (!(loaded.ContainsKey("ui/broken") && loaded.TryGetValue("views/F", out var f) && f.Tier == 1f) && DateTime.UtcNow < deadline)
         {
             preparation.WaitForLoad(TimeSpan.FromSeconds(1));
             while (preparation.TryTake(out var l))
@@ -98,11 +98,14 @@ public sealed class PicturePreparationTests : IDisposable
                     sizes.Add((image.Width, image.Height));
                 }
 
-                if (loaded.Remove(l.Art, out var before))
+                // The sharp copy is kept whichever comes last.
+                if (loaded.TryGetValue(l.Art, out var before) && before.Tier >= l.Tier)
                 {
-                    before.Image?.Dispose();
+                    l.Image?.Dispose();
+                    continue;
                 }
 
+                before.Image?.Dispose();
                 loaded[l.Art] = l;
             }
         }
@@ -112,7 +115,7 @@ public sealed class PicturePreparationTests : IDisposable
         Assert.Equal((700, 600, 10), (view.Width, view.Height, view.Levels));
         // Drawn elsewhere, a blunter copy at half the scale is drawn (from the same parse) before it, for the frame to show
         // meanwhile; which of the two loads comes first is up to the threads.
-        Assert.Equal((700, 600), sizes[^1]);
+        Assert.Contains((700, 600), sizes);
         Assert.All(sizes, size => Assert.Contains(size, new[] { (350, 300), (700, 600) }));
         Assert.Equal(elsewhere, source.IsCached("views/F", 0.5f));
         Assert.Null(loaded["ui/broken"].Image);
@@ -143,8 +146,10 @@ public sealed class PicturePreparationTests : IDisposable
             }
         }
 
+        // First the copy the cache had; then the sharp one and, from the same parse, a blunter one, in either order.
         Assert.Equal((700, 600), sizes[0]);
-        Assert.Equal((1050, 900), sizes[^1]);
+        Assert.Contains((1050, 900), sizes);
+        Assert.All(sizes.Skip(1), size => Assert.Contains(size, new[] { (525, 450), (1050, 900) }));
     }
 
     private PicturePreparation Preparation(PictureSource source, RasterCache cache, bool elsewhere, ConcurrentQueue<string> order)
