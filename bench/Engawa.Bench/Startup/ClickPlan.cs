@@ -32,7 +32,7 @@ public static class ClickPlan
         try
         {
             var log = new HostLog(null, null);
-            var host = new HeadlessHost(new GameSession(EngawaGame.LoadScenes(Programs.Assets), dir, "TitleScene", log), log);
+            var host = new HeadlessHost(new GameSession(GameScenes.Load(Programs.Assets), dir, "TitleScene", log), log);
             var runner = new ScriptRunner(host, "plan");
             runner.Execute("wait 2");
             var taps = new List<Tap>();
