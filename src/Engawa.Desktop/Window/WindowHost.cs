@@ -85,18 +85,15 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         this.settings = settings;
         screenshotDir = Path.Combine(dataDir, "screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        var placeFirst = !hidden && settings.PlacedBeforeShown;
-        if (hidden || placeFirst)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        Raylib.SetConfigFlags(flags);
+        // Always placed while hidden, then shown: a window manager keeps a window's frame on the
+        // screen when it is first shown, not when it is moved after. Shown first and centred after,
+        // a window the screen's height had its title bar above the screen, and the next start
+        // brought it back lower by the title bar.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         captures = RaylibCaptures.InitWindow(screenshotDir, () => Raylib.InitWindow((int)Layout.CanvasWidth, (int)Layout.CanvasHeight, "Engawa"), log.Line);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         settings.AfterOpen(MinWidth, MinHeight);
-        if (placeFirst)
+        if (!hidden)
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }

@@ -49,12 +49,10 @@ public sealed class WindowSettings : IPlayerSettings
     public HostSettings Current { get; private set; }
 
     /// <summary>
-    /// A window with a saved place opens hidden at the usual size: only once it is open are
-    /// the monitors known, to keep the place on them, and then it is placed and shown.
+    /// After the window opened, hidden (only then are the monitors known) and before it is shown:
+    /// its place, kept on the monitors there are, and full screen when it was. The place is the
+    /// corner of the game's own area, as raylib reads and sets it: a window manager's frame is not counted.
     /// </summary>
-    public bool PlacedBeforeShown => Current.Window != null;
-
-    /// <summary>After the window opened: its place, on the monitors there are, and full screen when it was.</summary>
     public void AfterOpen(int minWidth, int minHeight)
     {
         if (Current.Window is { } w)

@@ -175,6 +175,9 @@ public sealed class PlayerWindow : IDisposable
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
+    /// <summary>Where the game's own area of the window is on the screen, and its size, whatever frame a window manager put round it.</summary>
+    public (int X, int Y, int Width, int Height) ClientArea() => X11Display.ClientArea(display, Window);
+
     /// <summary>Sends the game a signal, as a terminal closing or a session ending does; true when it ended within <paramref name="seconds"/>.</summary>
     public bool Signal(int signal, double seconds)
     {

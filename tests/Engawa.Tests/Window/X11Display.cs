@@ -5,7 +5,7 @@ namespace Engawa.Tests.Window;
 /// <summary>
 /// What a window manager does when the player clicks a window's close button: a
 /// WM_DELETE_WINDOW message to the window. The virtual display has no manager, so
-/// the tests send it themselves.
+/// the tests send it themselves. And where a window's own area is, asked of the server.
 /// </summary>
 public static class X11Display
 {
@@ -51,6 +51,36 @@ public static class X11Display
             XCloseDisplay(display);
         }
     }
+
+    /// <summary>
+    /// Where the window's own area is on the screen and its size, as the X server has them: a
+    /// window manager's frame round it left out (xdotool's place counts the frame's offset twice).
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) ClientArea(string displayName, ulong window)
+    {
+        var display = XOpenDisplay(displayName);
+        if (display == 0)
+        {
+            throw new InvalidOperationException("the X display cannot be opened");
+        }
+
+        try
+        {
+            XGetGeometry(display, window, out var root, out _, out _, out var width, out var height, out _, out _);
+            XTranslateCoordinates(display, window, root, 0, 0, out var x, out var y, out _);
+            return (x, y, (int)width, (int)height);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetGeometry(nint display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XTranslateCoordinates(nint display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
