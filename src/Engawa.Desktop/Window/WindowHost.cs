@@ -64,6 +64,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private Scene? drawnScene;
     private int drawnWidth;
     private int drawnHeight;
+    private bool drawnAtNewSize;
     private bool drawnOutline;
     private bool shown;
     private double holdingSince = -1;
@@ -409,7 +410,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         var noticeChanged = notices.Update(now);
         var draw = forceDraw || noticeChanged || relanguaged || turnCursorMoved || (game.SceneFrames > 0 && !Raylib.IsWindowMinimized() && (mustRepaint || scene != drawnScene || renderer.Moving
             || uploaded || holdingSince >= 0
-            || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized()));
+            || scene.Version != drawnVersion || width != drawnWidth || height != drawnHeight || outline != drawnOutline || Raylib.IsWindowResized() || drawnAtNewSize));
         if (draw)
         {
             // The first frame, and every frame a script asks for, waits for all its pictures. Otherwise a
@@ -441,6 +442,11 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             turnCursorMoved = false;
             captures.AfterDraw();
             CollectInput();
+
+            // The first frame at a new size is drawn once more: the window's drawing surface may take
+            // the size only at that frame's swap, leaving it laid out for the old one (a window the
+            // window manager sized as it first showed it kept such a frame, shifted, until uncovered).
+            drawnAtNewSize = width != drawnWidth || height != drawnHeight;
             drawnScene = scene;
             drawnVersion = scene.Version;
             drawnWidth = width;
