@@ -28,6 +28,9 @@ public sealed partial class ButtonPassManager : Component
     /// <summary>A step of this controller, run once after the delay.</summary>
     internal void Later(string step, float seconds) => Invoke(step, seconds);
 
+    /// <summary>A panel finished in its order while its lock still needs something first: the lock shows it is held.</summary>
+    internal void LockHeld() => conect?.GetComponent<LockOpenings>()?.ShowHeld();
+
     protected internal override void ResolveNames(SceneNames names) => ResolvePanels(names);
 
     protected internal override void Start()

@@ -15,10 +15,22 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
 {
     private const float DisplayDelay = 0.18f;
 
+    /// <summary>How long a held lock shows that it is held, and how long of that it shakes.</summary>
+    private const float StuckSeconds = 1.6f, ShakeSeconds = 0.4f;
+
+    /// <summary>The latch rattling in its keeper: a right code on a lock that something else still holds.</summary>
+    [SceneValue] public AudioClip Gata_Oto = null!;
+
+    /// <summary>Shown over the room while a lock shows it is held; it shakes as the latch rattles.</summary>
+    [SceneValue] public Element Stuck_Go = null!;
+
+    private (float X, float Y) stuckPlace;
+    private float stuckFor = -1;
+
     private IReadOnlyList<LockRecord> records = [];
     private readonly List<Zone> entryZones = new();
     private IntSlot pendingCode = null!;
-    private (IntSlot Flag, Condition.Check? Further)[] locks = [];
+    private (IntSlot Flag, Condition.Check? Further, Condition.Check? Needs)[] locks = [];
     private Zone.Bound[] entries = [];
 
     /// <summary>Every lock's record, lock 1 first.</summary>
@@ -54,7 +66,11 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
     protected internal override void ResolveNames(SceneNames names)
     {
         pendingCode = names.Int("ButtonPassManager.buttonNo");
-        locks = records.Select(r => (Resolved(r, () => names.Int(r.Flag)), Resolved(r, () => Further(r)?.Resolve(names)))).ToArray();
+        locks = records.Select(r => (
+            Resolved(r, () => names.Int(r.Flag)),
+            Resolved(r, () => Further(r)?.Resolve(names)),
+            Resolved(r, () => r.Needs is { } needs ? Condition.Parse(needs).Resolve(names) : null))).ToArray();
+        stuckPlace = (Stuck_Go.X, Stuck_Go.Y);
         entries = entryZones.Select(z => z.Resolve(names)).ToArray();
         var pages = Pages(names);
         foreach (var r in records)
@@ -132,9 +148,21 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
     private void Open(int i)
     {
         var row = records[i];
-        var (flag, further) = locks[i];
-        if ((row.Code is { } code && pendingCode.Value != code) || flag.Value != 0 || (further != null && !further.Holds()))
+        var (flag, further, needs) = locks[i];
+        if ((row.Code is { } code && pendingCode.Value != code) || flag.Value != 0)
         {
+            return;
+        }
+
+        if (further != null && !further.Holds())
+        {
+            // Solved, but what the lock needs first is missing: it stays shut, as its rule says, and
+            // shows that it is held rather than wrong.
+            if (row.Code != null && needs != null && !needs.Holds())
+            {
+                ShowHeld();
+            }
+
             return;
         }
 
@@ -143,6 +171,35 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
         Controller.Play(Controller.unlock);
         flag.Value = 1;
         pendingCode.Value = 0;
+    }
+
+    /// <summary>The latch rattles and the room says the lock is held, for a moment.</summary>
+    internal void ShowHeld()
+    {
+        Controller.Play(Gata_Oto);
+        Stuck_Go.SetActive(true);
+        stuckFor = 0;
+    }
+
+    protected internal override void Update()
+    {
+        if (stuckFor < 0)
+        {
+            return;
+        }
+
+        stuckFor += DeltaTime;
+        if (stuckFor >= StuckSeconds)
+        {
+            stuckFor = -1;
+            Stuck_Go.SetActive(false);
+            Stuck_Go.Place(stuckPlace.X, stuckPlace.Y);
+            return;
+        }
+
+        // A few quick shakes, dying away, then still until it goes.
+        var shake = stuckFor < ShakeSeconds ? 5f * (1f - (stuckFor / ShakeSeconds)) * MathF.Sin(stuckFor * 70f) : 0f;
+        Stuck_Go.Place(stuckPlace.X + MathF.Round(shake), stuckPlace.Y);
     }
 
     /// <summary>

@@ -109,6 +109,11 @@ public sealed record OrderPanel(
                     owner.Later(row.Miss, row.MissDelay);
                 }
 
+                if (step.Held)
+                {
+                    owner.LockHeld();
+                }
+
                 return;
             }
         }
@@ -118,9 +123,11 @@ public sealed record OrderPanel(
 /// <summary>
 /// One step of an order: exactly these positions active (a bit per position, position 1
 /// the lowest), a condition on the code before it and the house, and the code it
-/// leads to, or none for a miss.
+/// leads to, or none for a miss. A held step is a miss of the right order made while
+/// the lock still needs something first: the panel resets as on any miss, and the lock
+/// shows that it is held.
 /// </summary>
-public sealed record OrderStep(int Active, Condition? When, int? Code)
+public sealed record OrderStep(int Active, Condition? When, int? Code, bool Held = false)
 {
     /// <summary>Positions "1 2 3" active, the condition holding: the code becomes <paramref name="code"/>.</summary>
     public static OrderStep To(string positions, string? when, int code) => new(Set(positions), Parse(when), code);

@@ -90,6 +90,12 @@ internal static class PanelBuilder
             steps.Add(new OrderStep(set, when is null ? null : Condition.Parse(when), k));
         }
 
+        if (lastNeeds != null)
+        {
+            // The whole order pressed while the lock's need is unmet: a miss, shown as a held lock.
+            steps.Add(new OrderStep(set, count == 1 ? null : Condition.Parse($"buttonNo == {count - 1}"), null, Held: true));
+        }
+
         steps.Add(new OrderStep(set, null, null));
         fields.Add(($"{prefix}_Go", elements));
         fields.Add(($"{prefix}_In", new int[positions]));

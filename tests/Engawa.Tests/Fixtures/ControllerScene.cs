@@ -282,6 +282,7 @@ public sealed class ControllerScene : IDisposable
         yaml.Append(pictures).Append(arrays).Append(clips).Append(Grid(without)).Append("elements:\n").Append(objects);
         yaml.Append("  - name: Blanks\n    shown: false\n    children:\n");
         var inViews = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var framed = new Dictionary<string, (Element Frame, List<string> Lines)>(StringComparer.Ordinal);
         var entries = blanks.Select(b => (Name: b, Line: $"{{name: {b}, shown: false}}"))
             .Concat(panelElements.Select(e => (Name: e.Name, Line: e.Picture is { } p ? $"{{name: {e.Name}, shown: false, picture: {Quoted(p.Name)}}}" : $"{{name: {e.Name}, shown: false}}")));
         foreach (var (name, line) in entries)
@@ -292,15 +293,22 @@ public sealed class ControllerScene : IDisposable
             {
                 (inViews.TryGetValue(view, out var list) ? list : inViews[view] = new List<string>()).Add(line);
             }
-            else if (HouseElements.Value.GetValueOrDefault(name) is { Parent: { Clip: true } frame } framed && frame.Panel is null)
+            else if (HouseElements.Value.GetValueOrDefault(name) is { Parent: { Clip: true } frame } inFrame && frame.Panel is null)
             {
-                var c = frame.ClipArea;
-                yaml.Append(CultureInfo.InvariantCulture, $"      - {{name: {frame.Name}, clip: [{c.X}, {c.Y}, {c.Width}, {c.Height}], children: [{{name: {name}, at: [{framed.X}, {framed.Y}], shown: false}}]}}\n");
+                (framed.TryGetValue(frame.Name, out var f) ? f : framed[frame.Name] = (frame, new List<string>())).Lines
+                    .Add(string.Create(CultureInfo.InvariantCulture, $"{{name: {name}, at: [{inFrame.X}, {inFrame.Y}], shown: false}}"));
             }
             else
             {
                 yaml.Append(CultureInfo.InvariantCulture, $"      - {line}\n");
             }
+        }
+
+        // Each clip once, with all it frames.
+        foreach (var (frame, lines) in framed.Values)
+        {
+            var c = frame.ClipArea;
+            yaml.Append(CultureInfo.InvariantCulture, $"      - {{name: {frame.Name}, clip: [{c.X}, {c.Y}, {c.Width}, {c.Height}], children: [{string.Join(", ", lines)}]}}\n");
         }
 
         // The house's views as bare panels with their back steps and zones, each zone on a control

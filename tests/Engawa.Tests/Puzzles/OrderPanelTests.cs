@@ -77,36 +77,49 @@ public sealed class OrderPanelTests
         Assert.Equal(0, f.Int("ButtonPassManager.Candle_In[5]"));
     }
 
-    /// <summary>Buttons pushed in this order, with lock 4 open or shut and a code already pending; the code after each press; whether the panel then clears.</summary>
-    public static TheoryData<string, int, int, string, bool> PressOrders => new()
+    /// <summary>
+    /// Buttons pushed in this order, with lock 4 open or shut and a code already pending; the code after
+    /// each press; whether the panel then clears; whether the last press shows lock 5 held (the whole
+    /// order pressed while lock 4 is shut: the latch rattles as the buttons spring out).
+    /// </summary>
+    public static TheoryData<string, int, int, string, bool, bool> PressOrders => new()
     {
-        { "3 5 1 2 4", 1, 0, "1 2 3 4 5", false },
-        { "3 5 1 2 4", 0, 0, "1 2 3 4 4", true },
-        { "5 3 1 2 4", 1, 0, "0 0 0 0 0", true },
+        { "3 5 1 2 4", 1, 0, "1 2 3 4 5", false, false },
+        { "3 5 1 2 4", 0, 0, "1 2 3 4 4", true, true },
+        { "5 3 1 2 4", 1, 0, "0 0 0 0 0", true, false },
+        { "5 3 1 2 4", 0, 0, "0 0 0 0 0", true, false },
 
         // A first press with a code pending does not start the order; a pending code that is a
         // later step takes the order up there.
-        { "3 5 1 2 4", 1, 5, "5 5 5 5 5", true },
-        { "3 5 1 2 4", 1, 2, "2 2 3 4 5", false },
-        { "3 3 5 5 1 2 4", 1, 0, "1 1 2 2 3 4 5", false },
+        { "3 5 1 2 4", 1, 5, "5 5 5 5 5", true, false },
+        { "3 5 1 2 4", 1, 2, "2 2 3 4 5", false, false },
+        { "3 3 5 5 1 2 4", 1, 0, "1 1 2 2 3 4 5", false, false },
     };
 
     [Theory]
     [MemberData(nameof(PressOrders))]
     public void Pressed_in_buttons_open_lock_5_only_in_order_with_lock_4_open_else_they_spring_out_02_s_after_the_fifth(
-        string order, int lock4, int pending, string codes, bool clears)
+        string order, int lock4, int pending, string codes, bool clears, bool held)
     {
         // Without the lock's handler, so the code the panel leaves can be read.
         using var f = new ControllerScene(PanelControls.Unlocked.ToArray());
         f.Set($"MoveManager.t4open = {lock4}, ButtonPassManager.buttonNo = {pending}");
         var seen = new List<int>();
         var pushed = new HashSet<int>();
-        foreach (var b in Digits(order))
+        var presses = Digits(order);
+        for (var i = 0; i < presses.Length; i++)
         {
+            var b = presses[i];
             f.Played();
             f.Tap($"ButtonPassManager.APush_Osikomi{b}_{b}");
             seen.Add(f.Int("ButtonPassManager.buttonNo"));
-            Assert.Equal(pushed.Add(b) ? new[] { "ButtonPassManager.Ki_Oto" } : Array.Empty<string>(), f.Played());
+            var sounds = pushed.Add(b) ? new List<string> { "ButtonPassManager.Ki_Oto" } : new List<string>();
+            if (held && i == presses.Length - 1)
+            {
+                sounds.Insert(0, "MoveManager.Gata_Oto");
+            }
+
+            Assert.Equal(sounds, f.Played());
         }
 
         Assert.Equal(Digits(codes), seen);
