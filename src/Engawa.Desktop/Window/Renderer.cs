@@ -56,20 +56,15 @@ public sealed class Renderer : IDisposable
         return wanted.Count == 0;
     }
 
-    /// <summary>As <see cref="Prepare"/>, waiting until every picture is there (a frame that must be complete).</summary>
+    /// <summary>As <see cref="Prepare"/>, waiting until every picture is there as the window's scale wants it (a frame that must be complete and final).</summary>
     public void PrepareNow(Scene scene, long? presentAt = null)
     {
         this.presentAt = presentAt;
         List(scene);
-        if (wanted.Count > 0)
+        if (wanted.Count > 0 || soft.Count > 0)
         {
-            textures.EnsureNow(wanted);
+            textures.EnsureNow([.. wanted, .. soft]);
             List(scene);
-        }
-
-        if (soft.Count > 0)
-        {
-            textures.Request(wanted, soft);
         }
     }
 

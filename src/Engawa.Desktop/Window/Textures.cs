@@ -157,10 +157,14 @@ public sealed class Textures : IDisposable
         return changed;
     }
 
-    /// <summary>Asks for every picture of <paramref name="art"/> not yet on the GPU and waits until each is there (a frame that must be complete: the first, a scripted one, a snapshot).</summary>
+    /// <summary>
+    /// Asks for every picture of <paramref name="art"/> not yet on the GPU as the window's scale wants
+    /// it and waits until each is there so (a frame that must be complete and final: the first, a
+    /// scripted one, a snapshot); a blunter copy that comes first does not end the wait.
+    /// </summary>
     public void EnsureNow(IReadOnlyList<string> art)
     {
-        Request(art, Array.Empty<string>());
+        var soft = new List<string>();
         while (true)
         {
             while (preparation.TryTake(out var ready))
@@ -168,17 +172,23 @@ public sealed class Textures : IDisposable
                 Accept(ready);
             }
 
+            soft.Clear();
             var missing = false;
-            for (var i = 0; i < art.Count && !missing; i++)
+            foreach (var a in art)
             {
-                missing = !IsLoaded(art[i]);
+                missing |= !IsLoaded(a);
+                if (IsSoft(a))
+                {
+                    soft.Add(a);
+                }
             }
 
-            if (!missing)
+            if (!missing && soft.Count == 0)
             {
                 return;
             }
 
+            Request(art.Where(a => !IsLoaded(a)).ToList(), soft);
             preparation.WaitForLoad(TimeSpan.FromSeconds(1));
         }
     }
