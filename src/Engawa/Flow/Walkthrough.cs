@@ -7,6 +7,9 @@ namespace Engawa.Flow;
 /// The walkthrough: 21 picture pages of hints, opened from the menu once the
 /// player has agreed to watch an advertisement, at once while advertisements
 /// are unavailable or the bonus chapter is played. Closing keeps the page.
+/// A lock's page shows where to look; its next step and then its answer show
+/// only when the player asks, with the control in their place, and each page
+/// remembers how far it was read until the game closes.
 /// </summary>
 public sealed class Walkthrough : ControllerPart<MoveManager>
 {
@@ -23,6 +26,22 @@ public sealed class Walkthrough : ControllerPart<MoveManager>
 
     /// <summary>The page the page controls last set; not saved.</summary>
     public int KouryakuPage_In;
+
+    /// <summary>A page's next step and its answer, by page (page 0 has neither), shown once asked for.</summary>
+    [SceneValue(MinLength = LastPage + 1)] public Picture[] KouryakuStep2_Sp = new Picture[LastPage + 1];
+    [SceneValue(MinLength = LastPage + 1)] public Picture[] KouryakuStep3_Sp = new Picture[LastPage + 1];
+    [SceneValue] public Element KouryakuStep2_Go = null!;
+    [SceneValue] public Element KouryakuStep3_Go = null!;
+
+    /// <summary>The control that asks for the next step, then for the answer, standing where it will show.</summary>
+    [SceneValue] public Element KouryakuMore_Go = null!;
+    [SceneValue(MinLength = 2)] public Picture[] KouryakuMore_Sp = new Picture[2];
+
+    /// <summary>How many steps past the first each page shows (0, 1 or 2), until the game closes.</summary>
+    private int[] stepsShown = [];
+
+    private (float X, float Y) morePlace;
+    private float moreToAnswer;
 
     private Condition.Check offered = null!;
     private IntSlot unlocked = null!;
@@ -68,6 +87,19 @@ public sealed class Walkthrough : ControllerPart<MoveManager>
         Controller.Play(Controller.Kami_Oto);
     }
 
+    /// <summary>The page's next step, or its answer once the next step shows.</summary>
+    public void AAAAKouryaku_More()
+    {
+        var page = KouryakuPage_In;
+        if (page is < 1 or > LastPage || stepsShown[page] >= 2)
+        {
+            return;
+        }
+
+        stepsShown[page]++;
+        Controller.Play(Controller.Kami_Oto);
+    }
+
     public void AAAAKouryakuPage1() => Turn(-1);
 
     public void AAAAKouryakuPage2() => Turn(1);
@@ -76,13 +108,32 @@ public sealed class Walkthrough : ControllerPart<MoveManager>
     {
         offered = Offered.Resolve(names);
         unlocked = names.Int("AdmobReward.Kouryaku_In");
+
+        // The control stands over the next step; asked once, it moves down to where the answer shows.
+        morePlace = (KouryakuMore_Go.X, KouryakuMore_Go.Y);
+        moreToAnswer = (KouryakuStep3_Go.Y + (KouryakuStep3_Go.Height / 2)) - (KouryakuStep2_Go.Y + (KouryakuStep2_Go.Height / 2));
     }
+
+    protected internal override void Start() => stepsShown = Game.Services.Memory.Ints("hint steps shown", LastPage + 1);
 
     /// <summary>The controls vanish at the first and last page.</summary>
     protected internal override void Update()
     {
         KouryakuPageButton1_Go.SetActive(!Kouryaku_Go.ShowsPicture(Kouryaku_Sp[0]));
         KouryakuPageButton2_Go.SetActive(!Kouryaku_Go.ShowsPicture(Kouryaku_Sp[LastPage]));
+
+        var page = KouryakuPage_In;
+        var shown = page is >= 1 and <= LastPage ? stepsShown[page] : 2;
+        KouryakuStep2_Go.SetActive(page >= 1 && shown >= 1);
+        KouryakuStep3_Go.SetActive(page >= 1 && shown >= 2);
+        KouryakuStep2_Go.SetPicture(KouryakuStep2_Sp[page]);
+        KouryakuStep3_Go.SetPicture(KouryakuStep3_Sp[page]);
+        KouryakuMore_Go.SetActive(shown < 2);
+        if (shown < 2)
+        {
+            KouryakuMore_Go.SetPicture(KouryakuMore_Sp[shown]);
+            KouryakuMore_Go.Place(morePlace.X, morePlace.Y + (shown * moreToAnswer));
+        }
     }
 
     /// <summary>

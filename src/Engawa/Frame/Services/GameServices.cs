@@ -19,4 +19,7 @@ public sealed class GameServices
     public Notices Notices { get; init; } = new();
 
     public IScreenshots Screenshots { get; init; } = NoScreenshots.Instance;
+
+    /// <summary>What the game remembers until it closes (the hint steps shown), kept across scenes, never saved.</summary>
+    public SessionMemory Memory { get; } = new();
 }
