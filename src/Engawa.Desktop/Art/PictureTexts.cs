@@ -213,11 +213,11 @@ public sealed class PictureTexts
         return new PlacedText(key, lang, fitted, $"{columns.Count} columns in {box.W:0.#} x {box.H:0.#}, at {drawn:0.#} of {size:0.#}");
     }
 
-    /// <summary>A group standing where the text stood, keeping its id and transform.</summary>
+    /// <summary>A group standing where the text stood, keeping its id, its transform and the key it was laid from.</summary>
     private static XElement GroupFor(XElement e)
     {
         var group = new XElement(e.Name.Namespace + "g");
-        foreach (var a in new[] { "id", "transform" })
+        foreach (var a in new[] { "id", "transform", "data-text" })
         {
             if (e.Attribute(a) is { } attr)
             {
