@@ -18,10 +18,7 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
     /// <summary>How long a held lock shows that it is held, and how long of that it shakes.</summary>
     private const float StuckSeconds = 1.6f, ShakeSeconds = 0.4f;
 
-    /// <summary>The latch rattling in its keeper: a right code on a lock that something else still holds.</summary>
-    [SceneValue] public AudioClip Gata_Oto = null!;
-
-    /// <summary>Shown over the room while a lock shows it is held; it shakes as the latch rattles.</summary>
+    /// <summary>Shown over the room while a lock shows it is held; it shakes a moment.</summary>
     [SceneValue] public Element Stuck_Go = null!;
 
     private (float X, float Y) stuckPlace;
@@ -156,8 +153,8 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
 
         if (further != null && !further.Holds())
         {
-            // Solved, but what the lock needs first is missing: it stays shut, as its rule says, and
-            // shows that it is held rather than wrong.
+            // Solved, but what the lock needs first is missing: it stays shut and silent, as its rule
+            // says, and shows on screen that it is held rather than wrong.
             if (row.Code != null && needs != null && !needs.Holds())
             {
                 ShowHeld();
@@ -173,10 +170,9 @@ public sealed class LockOpenings : ControllerPart<MoveManager>
         pendingCode.Value = 0;
     }
 
-    /// <summary>The latch rattles and the room says the lock is held, for a moment.</summary>
+    /// <summary>The room says the lock is held, for a moment; a refused opening makes no sound.</summary>
     internal void ShowHeld()
     {
-        Controller.Play(Gata_Oto);
         Stuck_Go.SetActive(true);
         stuckFor = 0;
     }

@@ -5,8 +5,8 @@ namespace Engawa.Tests.Puzzles;
 
 /// <summary>
 /// Every lock whose record names a further need, played: a wrong code says nothing; the
-/// right code while the need is unmet leaves the lock shut (its rule) and shows it held, a
-/// rattle and the note over the room; once the need is met the pending code opens it.
+/// right code while the need is unmet leaves the lock shut and silent (its rule) and shows it
+/// held, the note over the room; once the need is met the pending code opens it.
 /// </summary>
 public sealed class HeldLockTests
 {
@@ -32,20 +32,18 @@ public sealed class HeldLockTests
             $"goto {r.Closed}",
             $"set ButtonPassManager.buttonNo = {r.Code + 1}",
             open,
-            "expect played MoveManager.Gata_Oto 0",
+            "expect silent",
             $"set ButtonPassManager.buttonNo = {r.Code}",
             open,
             $"expect MoveManager.{r.Flag} == 0",
-            "expect played MoveManager.Gata_Oto 1",
-            "expect played MoveManager.unlock 0",
+            "expect silent",
             "frames 1",
             "expect visible MoveManager.Stuck_Go",
             $"expect MoveManager.wallNo == \"{r.Closed}\"",
             string.Join('\n', Met(r.Needs!)),
             open,
             $"expect MoveManager.{r.Flag} == 1",
-            "expect played MoveManager.unlock 1",
-            "expect played MoveManager.Gata_Oto 0");
+            "expect played MoveManager.unlock 1");
         var (code, message) = ScriptPlayer.Run(script, $"lock-{number}.script");
         Assert.True(code == 0, $"lock {number}: {message}");
     }

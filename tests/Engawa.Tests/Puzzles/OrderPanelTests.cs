@@ -114,12 +114,12 @@ public sealed class OrderPanelTests
             f.Tap($"ButtonPassManager.APush_Osikomi{b}_{b}");
             seen.Add(f.Int("ButtonPassManager.buttonNo"));
             var sounds = pushed.Add(b) ? new List<string> { "ButtonPassManager.Ki_Oto" } : new List<string>();
-            if (held && i == presses.Length - 1)
-            {
-                sounds.Insert(0, "MoveManager.Gata_Oto");
-            }
-
             Assert.Equal(sounds, f.Played());
+            if (i == presses.Length - 1)
+            {
+                // Held is shown, never heard: the panel's own press is all that sounds.
+                Assert.Equal(held, f.Shown("MoveManager.Stuck_Go"));
+            }
         }
 
         Assert.Equal(Digits(codes), seen);
