@@ -78,7 +78,7 @@ public partial class FirstMinuteBenchmarks : BesideEmptyWindow
         {
             var dir = DataDir(name);
             Directory.CreateDirectory(dir);
-            File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"fullscreen\": {(w > 1280 ? "true" : "false")}}}");
+            File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"format\": 1, \"fullscreen\": {(w > 1280 ? "true" : "false")}}}");
             if (!Cold)
             {
                 using var screen = PrivateScreen.Start(w, h);

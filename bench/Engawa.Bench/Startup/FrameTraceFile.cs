@@ -2,38 +2,38 @@ using System.Globalization;
 
 namespace Engawa.Bench.Startup;
 
-/// <summary>A window's <c>--frame-trace</c>: one pass a line (seconds, milliseconds of work, drew, taps and keys).</summary>
+/// <summary>A window's <c>--frame-trace</c>: one pass a line (seconds, milliseconds of work, drew, taps and keys, changed the scene).</summary>
 public sealed class FrameTraceFile
 {
-    private FrameTraceFile(List<(double At, double Work, bool Drew, int Input)> passes) => Passes = passes;
+    private FrameTraceFile(List<(double At, double Work, bool Drew, int Input, bool Changed)> passes) => Passes = passes;
 
-    public IReadOnlyList<(double At, double Work, bool Drew, int Input)> Passes { get; }
+    public IReadOnlyList<(double At, double Work, bool Drew, int Input, bool Changed)> Passes { get; }
 
     public static FrameTraceFile Read(string file)
     {
-        var passes = new List<(double, double, bool, int)>();
+        var passes = new List<(double, double, bool, int, bool)>();
         foreach (var line in File.ReadLines(file))
         {
             var f = line.Split(' ');
-            passes.Add((Parse(f[0]), Parse(f[1]), f[2] == "1", f.Length > 3 ? int.Parse(f[3], CultureInfo.InvariantCulture) : 0));
+            passes.Add((Parse(f[0]), Parse(f[1]), f[2] == "1", f.Length > 3 ? int.Parse(f[3], CultureInfo.InvariantCulture) : 0, f.Length > 4 && f[4] == "1"));
         }
 
         return new FrameTraceFile(passes);
     }
 
     /// <summary>The passes from the first frame on (that one is the start, measured apart) for <paramref name="seconds"/>.</summary>
-    public IEnumerable<(double At, double Work, bool Drew, int Input)> After(double seconds)
+    public IEnumerable<(double At, double Work, bool Drew, int Input, bool Changed)> After(double seconds)
     {
         var first = Passes.FirstOrDefault(p => p.Drew).At;
         return Passes.SkipWhile(p => !p.Drew).Skip(1).TakeWhile(p => p.At - first <= seconds);
     }
 
-    /// <summary>For each pass that took a tap: milliseconds from its start to the end of the first pass from it on that drew.</summary>
+    /// <summary>For each pass whose tap changed the scene: milliseconds from its start to the end of the first pass from it on that drew.</summary>
     public IEnumerable<double> TapToDrawn()
     {
         for (var i = 0; i < Passes.Count; i++)
         {
-            if (Passes[i].Input == 0)
+            if (Passes[i].Input == 0 || !Passes[i].Changed)
             {
                 continue;
             }

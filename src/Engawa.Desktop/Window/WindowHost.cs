@@ -384,6 +384,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
         var dt = Math.Max(0.0, now - lastFrame);
         lastFrame = now;
         var game = Session.Game;
+        var (sceneBefore, versionBefore) = (game.Scene, game.Scene.Version);
         game.RunFrame(GameTime.FromSeconds(dt), events);
         input.Clear();
         closeRequested |= game.QuitRequested;
@@ -463,7 +464,7 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
             Forecast(scene);
         }
 
-        trace?.Add(now, clock.Elapsed.TotalSeconds - now, draw, events.Length);
+        trace?.Add(now, clock.Elapsed.TotalSeconds - now, draw, events.Length, game.Scene != sceneBefore || game.Scene.Version != versionBefore);
 
         // Until the next pass is due: with the presses counted by the X server, one poll a frame
         // misses nothing; otherwise poll every couple of milliseconds, so that a click shorter
