@@ -6,7 +6,8 @@ namespace Engawa.Inventory;
 /// What the inspection panel says about its picture: the name of the item (or of its
 /// changed look) above it; below it, what else the inspected slot holds, which a tap with
 /// the slot may use; or, when Look was pressed with nothing selected, that the picture is
-/// the one looked at last, which may be of an item since used.
+/// the one looked at last, which may be of an item since used; with no picture yet, only
+/// that nothing is selected.
 /// </summary>
 public sealed class InspectionCaption : ControllerPart<ItemManager>
 {
@@ -20,6 +21,8 @@ public sealed class InspectionCaption : ControllerPart<ItemManager>
     [SceneValue] public Element About_Item_AlsoIcon = null!;
 
     [SceneValue] public Element About_Item_Last = null!;
+
+    [SceneValue] public Element About_Item_None = null!;
 
     protected internal override int RunOrder => -90;
 
@@ -56,6 +59,10 @@ public sealed class InspectionCaption : ControllerPart<ItemManager>
         }
 
         About_Item_Also.SetActive(also);
-        About_Item_Last.SetActive(m.PanelOpen && m.LookedBack && slot == 0);
+        // A blank picture (the panel's first, before anything was looked at) has the blank caption.
+        var lookedBack = m.PanelOpen && m.LookedBack && slot == 0;
+        var blank = shown < 0 || Names_Sp[shown].Art == Names_Sp[0].Art;
+        About_Item_Last.SetActive(lookedBack && !blank);
+        About_Item_None.SetActive(lookedBack && blank);
     }
 }
