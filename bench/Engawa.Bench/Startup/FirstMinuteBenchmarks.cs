@@ -82,7 +82,7 @@ public partial class FirstMinuteBenchmarks : BesideEmptyWindow
             if (!Cold)
             {
                 using var screen = PrivateScreen.Start(w, h);
-                using var warm = Child.Start(dll, new[] { "--data-dir", dir }, Environment(screen));
+                using var warm = Child.Start(dll, new[] { "--data-dir", dir }, Environment(name, screen));
                 warm.WaitFor("pictures prepared", timeoutSeconds: 600);
             }
         }
@@ -118,7 +118,7 @@ public partial class FirstMinuteBenchmarks : BesideEmptyWindow
         var trace = Path.Combine(dir, $"trace-{run}.txt");
         var suffix = build == "now" ? "" : " before";
         using var screen = PrivateScreen.Start(w, h);
-        using var child = Child.Start(dll, new[] { "--data-dir", dir, "--frame-trace", trace }, Environment(screen));
+        using var child = Child.Start(dll, new[] { "--data-dir", dir, "--frame-trace", trace }, Environment(build, screen));
         using (var tree = new ProcessTree(child.Id))
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -158,9 +158,9 @@ public partial class FirstMinuteBenchmarks : BesideEmptyWindow
     [GeneratedRegex(@"pictures prepared in ([0-9.]+) s.*the collector paused the game ([0-9]+) ms")]
     private static partial Regex Prepared();
 
-    private Dictionary<string, string> Environment(PrivateScreen screen)
+    private Dictionary<string, string> Environment(string build, PrivateScreen screen)
     {
-        var env = ArtSets.Environment(Art);
+        var env = build == "now" ? ArtSets.Environment(Art) : ArtSets.BeforeEnvironment(Art);
         env["DISPLAY"] = screen.Display;
         return env;
     }

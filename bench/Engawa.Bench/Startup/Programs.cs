@@ -15,6 +15,15 @@ public static class Programs
     public static string? Before =>
         Environment.GetEnvironmentVariable("ENGAWA_BENCH_BEFORE") is { Length: > 0 } dll && File.Exists(dll) ? dll : null;
 
+    /// <summary>
+    /// The assets the earlier build reads: ENGAWA_BENCH_BEFORE_ASSETS, else those of the
+    /// checkout it was built in, since its scene loader may not know today's scene files.
+    /// </summary>
+    public static string? BeforeAssets =>
+        Environment.GetEnvironmentVariable("ENGAWA_BENCH_BEFORE_ASSETS") is { Length: > 0 } named ? named
+        : Before is { } dll ? RepositoryAbove(Path.GetDirectoryName(dll)!) is { } repo ? Path.Combine(repo, "assets") : null
+        : null;
+
     public static string ReferenceWindow => Built("bench/Engawa.Bench.Window", "engawa-bench-window.dll");
 
     public static string Assets => Path.Combine(Repository, "assets");
@@ -28,9 +37,12 @@ public static class Programs
         return File.Exists(path) ? path : throw new FileNotFoundException($"{path} is not built; run the benchmarks with -c Release", path);
     }
 
-    private static string FindRepository()
+    private static string FindRepository() =>
+        RepositoryAbove(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("Engawa.sln not found above the benchmark program");
+
+    private static string? RepositoryAbove(string start)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Engawa.sln")))
             {
@@ -38,6 +50,6 @@ public static class Programs
             }
         }
 
-        throw new DirectoryNotFoundException("Engawa.sln not found above the benchmark program");
+        return null;
     }
 }
