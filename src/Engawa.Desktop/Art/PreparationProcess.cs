@@ -152,9 +152,14 @@ public sealed class PreparationProcess : IDisposable
         return info;
     }
 
-    /// <summary>Workstation collector without a background thread, a small young generation, and memory before speed.</summary>
+    /// <summary>
+    /// The server collector, which collects on every core at once: under the workstation one the
+    /// drawing threads took turns waiting for each other's collections, and more threads drew no
+    /// faster. No background thread, a small young generation, and memory before speed.
+    /// </summary>
     private static readonly (string Name, string Value)[] CollectorSettings =
     {
+        ("DOTNET_gcServer", "1"),
         ("DOTNET_gcConcurrent", "0"),
         ("DOTNET_GCgen0size", "0x800000"),
         ("DOTNET_GCConserveMemory", "9"),

@@ -53,7 +53,8 @@ public sealed class LoadingSteps
         switch (step)
         {
             case Step.FirstFrame when firstFrameDrawn:
-                StartupProfile.Stop();
+                // Ending the record writes it: off the game thread, which has frames to draw.
+                Task.Run(StartupProfile.Stop);
                 log.Line($"{scene} shown {(DateTime.Now - started).TotalSeconds:F2} s after start");
                 audio?.Begin();
                 step = Step.Sounds;

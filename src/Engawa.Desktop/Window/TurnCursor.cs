@@ -13,6 +13,12 @@ internal sealed class TurnCursor
     /// <summary>By <see cref="Turn"/>: none, left, right, round.</summary>
     public static readonly string[] Art = ["", "ui/cursor/turn-left", "ui/cursor/turn-right", "ui/cursor/turn-round"];
 
+    /// <summary>Every arrow, asked for when the window opens so that the first turn finds its arrow there.</summary>
+    public static readonly string[] Pictures = Art[1..];
+
+    /// <summary>Each arrow alone, to ask for one without allocating in a frame.</summary>
+    private static readonly string[][] One = Art.Select(a => new[] { a }).ToArray();
+
     /// <summary>On screen, in pixels, whatever the window's scale, as a system cursor is.</summary>
     private const float Size = 44;
 
@@ -41,11 +47,9 @@ internal sealed class TurnCursor
         var art = Art[(int)turn];
         if (!textures.TryGet(art, out var texture))
         {
-            textures.EnsureNow([art]);
-            if (!textures.TryGet(art, out texture))
-            {
-                return;
-            }
+            // Never drawn or waited for here: the frame goes on without it, and the one after its arrival shows it.
+            textures.Stage(One[(int)turn]);
+            return;
         }
 
         // The arrow's middle is where the pointer points.

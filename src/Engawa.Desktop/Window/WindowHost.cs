@@ -25,8 +25,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
     private const double WatchfulSeconds = 0.25;
     private const int MinWidth = 640, MinHeight = 360;
 
-    /// <summary>Threads the preparation process draws with: more wait on each other's collections there (see bench/README.md).</summary>
-    private const int PreparationProcessThreads = 2;
+    /// <summary>Threads the preparation process draws with: every core but the game's own.</summary>
+    private static readonly int PreparationProcessThreads = Math.Max(1, Environment.ProcessorCount - 1);
 
     /// <summary>Longest a changed scene waits for its pictures before it is drawn without them.</summary>
     private const double HoldSeconds = 0.25;
@@ -158,6 +158,8 @@ public sealed class WindowHost : IScriptHost, IScreenshots, IDisposable
                 s.Step();
                 textures.Stage(renderer.PicturesShown(s.Game.Scene));
             }
+
+            textures.Stage(TurnCursor.Pictures);
 
             return s;
         });
