@@ -136,6 +136,7 @@ public partial class FirstMinuteBenchmarks : BesideEmptyWindow
             Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, Seconds - clock.Elapsed.TotalSeconds)));
             Measured.Add("peak" + suffix, nameof(Play), Parameters, child.PeakMiB());
             Measured.Add("tree" + suffix, nameof(Play), Parameters, tree.PeakMiB);
+            Measured.Add("helper" + suffix, nameof(Play), Parameters, tree.HelperPeakMiB);
         }
 
         child.Stop();
@@ -201,6 +202,7 @@ public partial class FirstMinuteBenchmarks : BesideEmptyWindow
             {
                 ("peak", "Peak MiB", "F1", true),
                 ("tree", "With helper MiB", "F1", true),
+                ("helper", "Helper alone MiB", "F1", false),
                 ("prepared", "Prepared s", "F2", false),
                 ("paused", "GC paused ms", "F0", false),
                 ("longest", "Longest pass ms", "F1", false),
