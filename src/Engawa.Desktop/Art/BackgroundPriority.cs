@@ -33,6 +33,46 @@ public static partial class BackgroundPriority
         }
     }
 
+    /// <summary>
+    /// Lowers every thread of this process (for a process that only works behind the game): the
+    /// runtime's own threads, such as the collector's, started before any code ran and would
+    /// otherwise compete with the game at its priority. Threads started later take it on.
+    /// </summary>
+    public static void ApplyToProcess()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try
+            {
+                System.Diagnostics.Process.GetCurrentProcess().PriorityClass = System.Diagnostics.ProcessPriorityClass.BelowNormal;
+            }
+            catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+            {
+                // Left at the game's priority.
+            }
+
+            ApplyToCurrentThread();
+            return;
+        }
+
+        try
+        {
+            foreach (var task in Directory.GetDirectories("/proc/self/task"))
+            {
+                if (int.TryParse(Path.GetFileName(task), out var tid))
+                {
+                    _ = SetPriority(PrioProcess, tid, Nice);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Without /proc or glibc: the threads keep the game's priority.
+        }
+
+        ApplyToCurrentThread();
+    }
+
     [LibraryImport("libc", EntryPoint = "gettid")]
     private static partial int GetTid();
 

@@ -17,7 +17,7 @@ public static class PreparationCommand
 {
     public static int Run(string assets, string cacheDir, int threads, Language language, TextReader input, TextWriter output, TextWriter log)
     {
-        BackgroundPriority.ApplyToCurrentThread();
+        BackgroundPriority.ApplyToProcess();
         void Log(string line)
         {
             lock (log)
