@@ -5,7 +5,7 @@ namespace Engawa.Inventory;
 /// <summary>
 /// What the inspection panel says about its picture: the name of the item (or of its
 /// changed look) above it; below it, what else the inspected slot holds, which a tap with
-/// the slot may use; or, when Look was pressed with nothing selected, that the picture is
+/// the slot may use (a tap on it shows that item); or, when Look was pressed with nothing selected, that the picture is
 /// the one looked at last, which may be of an item since used; with no picture yet, only
 /// that nothing is selected.
 /// </summary>
@@ -44,17 +44,23 @@ public sealed class InspectionCaption : ControllerPart<ItemManager>
             About_Item_Name.SetPicture(Names_Sp[shown]);
         }
 
-        // The second item is named only while the panel shows what Look shows of the selected slot.
+        // The other item of the selected slot is named while the panel shows one of the two; a tap
+        // on the caption turns the panel to it.
         var slot = m.item_Flame_Set;
         var also = false;
         if (m.PanelOpen && slot is >= 1 and <= ItemManager.Slots)
         {
-            var look = m.omk_In == 0 ? ItemLooks.MainInspectPicture(m, slot) : ItemLooks.BonusInspectPicture(m, slot);
+            var look = ItemLooks.InspectPicture(m, slot);
             var (item, picture) = ItemLooks.Behind(m, slot);
-            also = item != 0 && look == shown;
-            if (also)
+            if (item != 0 && look == shown)
             {
+                also = true;
                 About_Item_AlsoIcon.SetPicture(m.SlotPicture(slot, picture));
+            }
+            else if (item != 0 && shown >= 0 && ItemLooks.BehindInspectPicture(m, slot) == shown && ItemLooks.BarPicture(m, slot) is >= 0 and var front)
+            {
+                also = true;
+                About_Item_AlsoIcon.SetPicture(m.SlotPicture(slot, front));
             }
         }
 

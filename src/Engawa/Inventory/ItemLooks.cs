@@ -99,6 +99,27 @@ internal static class ItemLooks
         _ => 40 + slot,
     };
 
+    /// <summary>The inspection picture of what the slot shows, in either chapter.</summary>
+    public static int InspectPicture(ItemManager m, int slot) =>
+        m.omk_In == 0 ? MainInspectPicture(m, slot) : BonusInspectPicture(m, slot);
+
+    /// <summary>The bar picture of what the slot shows, in either chapter.</summary>
+    public static int BarPicture(ItemManager m, int slot) =>
+        m.omk_In == 0 ? MainBarPicture(m, slot) : BonusBarPicture(m, slot);
+
+    /// <summary>The inspection picture of the item behind the one the slot shows (<see cref="Behind"/>); −1 for none.</summary>
+    public static int BehindInspectPicture(ItemManager m, int slot)
+    {
+        var (item, _) = Behind(m, slot);
+        if (item == 0)
+        {
+            return Unchanged;
+        }
+
+        // Bonus items 31 … 42 are pictures 41 … 52.
+        return m.omk_In != 0 ? item + 10 : Changes[item] is { } c && c.When(m) ? c.Inspect : item;
+    }
+
     /// <summary>
     /// The item a slot holds behind the one it shows: held, not used up, of an earlier tier
     /// (the nearest), with its picture in the slot's array; none is (0, −1).

@@ -76,6 +76,28 @@ public sealed partial class ItemManager
         }
     }
 
+    /// <summary>
+    /// A tap on "Also in this slot": the panel turns between the item the slot shows and the one
+    /// behind it, so an item picked up with a later one of its slot can still be looked at. No sound.
+    /// </summary>
+    public void Push_About_Item_Behind()
+    {
+        var slot = item_Flame_Set;
+        if (!PanelOpen || slot is < 1 or > Slots)
+        {
+            return;
+        }
+
+        var front = ItemLooks.InspectPicture(this, slot);
+        var behind = ItemLooks.BehindInspectPicture(this, slot);
+        if (front == ItemLooks.Unchanged || behind == ItemLooks.Unchanged)
+        {
+            return;
+        }
+
+        ShowInPanel(Shows(front) ? behind : front);
+    }
+
     /// <summary>Closes the panel, except while a use sequence still needs it.</summary>
     public void Push_About_Item_End()
     {
