@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Engawa.Frame;
 using Engawa.Room;
 
@@ -25,7 +26,7 @@ public sealed class Walkthrough : ControllerPart<MoveManager>
     [SceneValue] public Element KouryakuPageButton2_Go = null!;
 
     /// <summary>The page the page controls last set; not saved.</summary>
-    public int KouryakuPage_In;
+    [Range(0, LastPage)] public int KouryakuPage_In;
 
     /// <summary>A page's next step and its answer, by page (page 0 has neither), shown once asked for.</summary>
     [SceneValue(MinLength = LastPage + 1)] public Picture[] KouryakuStep2_Sp = new Picture[LastPage + 1];
