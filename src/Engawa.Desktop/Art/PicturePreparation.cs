@@ -272,6 +272,13 @@ public sealed class PicturePreparation : IDisposable
         {
             new Thread(startProcess is null ? PrepareLoop : SendLoop) { IsBackground = true, Name = "picture preparation" }.Start();
         }
+
+        if (startProcess is null)
+        {
+            // A picture a frame waits for never waits behind the round: every other thread may be in the
+            // middle of a large one.
+            new Thread(() => PrepareLoop(firstOnly: true)) { IsBackground = true, Name = "picture preparation, waited for" }.Start();
+        }
     }
 
     private void LoadLoop()
@@ -648,7 +655,10 @@ public sealed class PicturePreparation : IDisposable
     }
 
     /// <summary>Without a preparation process: draws here, below the game's priority.</summary>
-    private void PrepareLoop()
+    private void PrepareLoop() => PrepareLoop(firstOnly: false);
+
+    /// <param name="firstOnly">Only the pictures a frame waits for; the round is left to the others.</param>
+    private void PrepareLoop(bool firstOnly)
     {
         BackgroundPriority.ApplyToCurrentThread();
         while (true)
@@ -667,11 +677,17 @@ public sealed class PicturePreparation : IDisposable
                         return;
                     }
 
-                    if (TryNext(out art, out tier, out waitedFor))
+                    if (firstOnly ? TryFirst(out art, out tier, out waitedFor) : TryNext(out art, out tier, out waitedFor))
                     {
                         busy++;
                         working.Add(RasterScale.IndexName(art, tier));
                         break;
+                    }
+
+                    if (firstOnly)
+                    {
+                        Monitor.Wait(prepareGate);
+                        continue;
                     }
 
                     if (everything is { IsValueCreated: false } list)
@@ -743,15 +759,9 @@ public sealed class PicturePreparation : IDisposable
     /// <summary>The next picture to draw: one a frame waits for (<paramref name="waitedFor"/>), then those ahead, then the rest of the round, each once a scale.</summary>
     private bool TryNext(out string art, out float tier, out bool waitedFor)
     {
-        waitedFor = false;
-        while (first.TryDequeue(out var f))
+        if (TryFirst(out art, out tier, out waitedFor))
         {
-            if (claimed.Add(RasterScale.IndexName(f.Art, f.Tier)))
-            {
-                (art, tier) = f;
-                waitedFor = true;
-                return true;
-            }
+            return true;
         }
 
         // The pictures ahead wait for the first round: until then the scale they are wanted at is not known.
@@ -779,6 +789,23 @@ public sealed class PicturePreparation : IDisposable
         }
 
         art = null!;
+        return false;
+    }
+
+    /// <summary>The next picture a frame waits for, if any.</summary>
+    private bool TryFirst(out string art, out float tier, out bool waitedFor)
+    {
+        while (first.TryDequeue(out var f))
+        {
+            if (claimed.Add(RasterScale.IndexName(f.Art, f.Tier)))
+            {
+                (art, tier) = f;
+                waitedFor = true;
+                return true;
+            }
+        }
+
+        (art, tier, waitedFor) = (null!, RasterScale.Least, false);
         return false;
     }
 
