@@ -119,6 +119,9 @@ public sealed class Child : IDisposable
     }
 
     /// <summary>Asks the child to stop (SIGTERM, an orderly stop) and waits for it.</summary>
+    /// <summary>Waits for the program to end by itself (its input closed), so that it writes what it writes at the end; false if it did not in time.</summary>
+    public bool Exited(double timeoutSeconds) => process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+
     public void Stop()
     {
         if (!process.HasExited)

@@ -100,6 +100,8 @@ public partial class CpuBenchmarks
         child.Input.Close();
         if (traced)
         {
+            // The trace is written as the window closes: a stop before that would lose it.
+            _ = child.Exited(timeoutSeconds: 30);
             child.Stop();
 
             // The frames of the fades: those drawn one after the other, apart from the set-up's.
