@@ -108,6 +108,8 @@ public partial class CpuBenchmarks
             var gaps = FrameTraceFile.Read(trace).GapsWhileDrawing().ToList();
             Measured.Add("gapmax", method, "", gaps.Count > 0 ? gaps.Max() : 0);
             Measured.Add("gaps20", method, "", gaps.Count(g => g > 20));
+            var late = FrameTraceFile.Read(trace).ChangeToDrawnWhileDrawing().DefaultIfEmpty(0).Max();
+            Measured.Add("late", method, "", late);
         }
     }
 
@@ -148,7 +150,8 @@ public partial class CpuBenchmarks
                     _ => null,
                 }),
                 new Measured.Column("gapmax", "Longest frame gap ms"),
-                new Measured.Column("gaps20", "Gaps > 20 ms", "F0"))
+                new Measured.Column("gaps20", "Gaps > 20 ms", "F0"),
+                new Measured.Column("late", "Change drawn after ms"))
         {
         }
     }

@@ -50,16 +50,47 @@ public sealed class FrameTraceFile
     }
 
     /// <summary>Milliseconds between drawn frames while the window draws every pass (runs of frames under 60 ms apart): a fade's frames.</summary>
-    public IEnumerable<double> GapsWhileDrawing()
+    public IEnumerable<double> GapsWhileDrawing() => DrawnRuns().Select(g => g.Ms);
+
+    /// <summary>
+    /// For each pass inside those runs that changed the scene: milliseconds from its start to the start
+    /// of the first pass from it on that drew. A gap of <see cref="GapsWhileDrawing"/> whose passes
+    /// changed nothing (before a fade's first step, under the full cover of its turn) held no picture
+    /// that should have moved; a change drawn late did.
+    /// </summary>
+    public IEnumerable<double> ChangeToDrawnWhileDrawing()
     {
-        var drawn = Passes.Where(p => p.Drew).Select(p => p.At).ToList();
-        var run = new List<double>();
+        foreach (var (_, from, to) in DrawnRuns())
+        {
+            for (var j = from + 1; j < to; j++)
+            {
+                if (Passes[j].Changed)
+                {
+                    yield return (Passes[to].At - Passes[j].At) * 1000.0;
+                }
+            }
+        }
+    }
+
+    /// <summary>Each gap in runs of at least ten gaps under 60 ms between drawn passes, with the two passes' indices.</summary>
+    private IEnumerable<(double Ms, int From, int To)> DrawnRuns()
+    {
+        var drawn = new List<int>();
+        for (var i = 0; i < Passes.Count; i++)
+        {
+            if (Passes[i].Drew)
+            {
+                drawn.Add(i);
+            }
+        }
+
+        var run = new List<(double, int, int)>();
         for (var i = 1; i <= drawn.Count; i++)
         {
-            var gap = i < drawn.Count ? (drawn[i] - drawn[i - 1]) * 1000.0 : double.MaxValue;
+            var gap = i < drawn.Count ? (Passes[drawn[i]].At - Passes[drawn[i - 1]].At) * 1000.0 : double.MaxValue;
             if (gap < 60)
             {
-                run.Add(gap);
+                run.Add((gap, drawn[i - 1], drawn[i]));
                 continue;
             }
 
