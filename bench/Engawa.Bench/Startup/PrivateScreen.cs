@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engawa.Tests.Window;
 
 namespace Engawa.Bench.Startup;
 
@@ -77,15 +78,5 @@ public sealed class PrivateScreen : IDisposable
         server.Dispose();
     }
 
-    private void XDoTool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true, Environment = { ["DISPLAY"] = Display } };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(info)!;
-        p.WaitForExit();
-    }
+    private void XDoTool(params string[] args) => XClients.Run(Display, "xdotool", args);
 }

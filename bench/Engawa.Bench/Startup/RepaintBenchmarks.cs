@@ -162,35 +162,9 @@ public class RepaintBenchmarks
     private static bool Same((int Width, int Height, uint[] Pixels) a, (int Width, int Height, uint[] Pixels) b) =>
         a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels);
 
-    private Process Quiet(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, Environment = { ["DISPLAY"] = display } };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
+    private Process Quiet(string program, params string[] args) => XClients.Quiet(display, program, args);
 
-        var p = Process.Start(start)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.OutputDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        p.BeginOutputReadLine();
-        return p;
-    }
-
-    private string XDoTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, Environment = { ["DISPLAY"] = display } };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
+    private string XDoTool(params string[] args) => XClients.Run(display, "xdotool", args);
 
     private sealed class Config : ProcessJob
     {

@@ -28,23 +28,14 @@ public static class ManagedDisplay
             return null;
         }
 
-        var start = new ProcessStartInfo(Manager) { RedirectStandardError = true, RedirectStandardOutput = true, Environment = { ["DISPLAY"] = display } };
-        start.ArgumentList.Add("--sm-disable");
-        var wm = Process.Start(start)!;
-        wm.ErrorDataReceived += (_, _) => { };
-        wm.OutputDataReceived += (_, _) => { };
-        wm.BeginErrorReadLine();
-        wm.BeginOutputReadLine();
+        var wm = XClients.Quiet(display, Manager, "--sm-disable");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => PrivateDisplay.Stop(wm);
 
         // The manager says it runs by a property on the root window.
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!wm.HasExited && DateTime.UtcNow < deadline)
         {
-            var xprop = new ProcessStartInfo("xprop", "-root _NET_SUPPORTING_WM_CHECK") { RedirectStandardOutput = true, RedirectStandardError = true, Environment = { ["DISPLAY"] = display } };
-            using var p = Process.Start(xprop)!;
-            var text = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
+            var text = XClients.Run(display, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK");
             if (text.Contains("window id", StringComparison.Ordinal))
             {
                 return display;

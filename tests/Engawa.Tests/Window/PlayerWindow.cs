@@ -72,7 +72,7 @@ public sealed class PlayerWindow : IDisposable
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);
         var found = "";
-        while ((found = XDoToolOn(display, "search", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim()).Length == 0)
+        while ((found = XClients.Run(display, "xdotool", "search", "--onlyvisible", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim()).Length == 0)
         {
             if (p.HasExited || DateTime.UtcNow > deadline)
             {
@@ -226,19 +226,5 @@ public sealed class PlayerWindow : IDisposable
     }
 
     /// <summary>Runs xdotool on this window's display; what it printed.</summary>
-    public string XDoTool(params string[] args) => XDoToolOn(display, args);
-
-    private static string XDoToolOn(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, Environment = { ["DISPLAY"] = display } };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
+    public string XDoTool(params string[] args) => XClients.Run(display, "xdotool", args);
 }

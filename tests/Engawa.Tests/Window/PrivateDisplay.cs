@@ -38,7 +38,7 @@ public static class PrivateDisplay
                 continue;
             }
 
-            var p = Quiet("/usr/bin/Xvfb", $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset");
+            var p = XClients.Quiet(null, "/usr/bin/Xvfb", $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset");
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline)
             {
@@ -58,23 +58,6 @@ public static class PrivateDisplay
         }
 
         return null;
-    }
-
-    /// <summary>A child process whose output is read and dropped.</summary>
-    internal static Process Quiet(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        var p = Process.Start(start)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.OutputDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        p.BeginOutputReadLine();
-        return p;
     }
 
     internal static void Stop(Process? p)
