@@ -82,10 +82,9 @@ public sealed partial class ItemManager
 
     private void ShowSlotPictures()
     {
-        var bonus = omk_In != 0;
         for (var s = 1; s <= Slots; s++)
         {
-            var k = bonus ? ItemLooks.BonusBarPicture(this, s) : ItemLooks.MainBarPicture(this, s);
+            var k = ItemLooks.BarPicture(this, s);
             if (k >= 0)
             {
                 icons[s].SetPicture(slotPictures[s][k]);

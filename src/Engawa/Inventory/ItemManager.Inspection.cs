@@ -69,7 +69,7 @@ public sealed partial class ItemManager
             return;
         }
 
-        var k = omk_In == 0 ? ItemLooks.MainInspectPicture(this, slot) : ItemLooks.BonusInspectPicture(this, slot);
+        var k = ItemLooks.InspectPicture(this, slot);
         if (k != ItemLooks.Unchanged)
         {
             ShowInPanel(k);
